@@ -1,0 +1,102 @@
+using System;
+using System.Collections.Generic;
+
+namespace Fiddlebox.Platform
+{
+    /// <summary>A loaded scene: its name and build index.</summary>
+    public readonly record struct Scene(string name, int buildIndex)
+    {
+        public bool IsValid() => buildIndex >= 0;
+    }
+
+    /// <summary>
+    /// The scene registry (names and build indices mapped to builders written in code) and scene
+    /// loading. A load asked for during a frame happens at the end of that frame; persistent
+    /// objects survive it. Statics are left alone.
+    /// </summary>
+    public static class SceneManager
+    {
+        static readonly List<(string name, Action builder)> scenes = new();
+        static Scene active = new("", -1);
+        static int? pendingLoad;
+
+        /// <summary>Raised after a scene has been built and its objects activated.</summary>
+        public static event Action<Scene>? sceneLoaded;
+        /// <summary>Raised before a scene's objects are destroyed by a load.</summary>
+        public static event Action<Scene>? sceneUnloaded;
+
+        /// <summary>Adds a scene at the next build index and returns that index.</summary>
+        public static int Register(string name, Action builder)
+        {
+            if (IndexOf(name) >= 0) throw new ArgumentException($"scene '{name}' is already registered");
+            scenes.Add((name, builder));
+            return scenes.Count - 1;
+        }
+
+        public static int sceneCountInBuildSettings => scenes.Count;
+        public static bool Exists(string name) => IndexOf(name) >= 0;
+        public static string NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < scenes.Count ? scenes[buildIndex].name : "";
+        public static IReadOnlyList<string> Names { get { var l = new List<string>(); foreach (var s in scenes) l.Add(s.name); return l; } }
+
+        public static Scene GetActiveScene() => active;
+
+        /// <summary>True while a load has been asked for and not yet carried out.</summary>
+        public static bool isLoadPending => pendingLoad.HasValue;
+
+        public static void LoadScene(string name)
+        {
+            int i = IndexOf(name);
+            if (i < 0) { Debug.LogError($"Scene '{name}' couldn't be loaded because it has not been registered"); return; }
+            pendingLoad = i;
+        }
+
+        public static void LoadScene(int buildIndex)
+        {
+            if (buildIndex < 0 || buildIndex >= scenes.Count) { Debug.LogError($"Cannot load scene: invalid build index {buildIndex}"); return; }
+            pendingLoad = buildIndex;
+        }
+
+        static int IndexOf(string name)
+        {
+            for (int i = 0; i < scenes.Count; i++) if (scenes[i].name == name) return i;
+            return -1;
+        }
+
+        /// <summary>Carries out a pending load (end of frame).</summary>
+        internal static void ProcessPendingLoad()
+        {
+            if (pendingLoad is not int i) return;
+            pendingLoad = null;
+            LoadNow(i);
+        }
+
+        /// <summary>Replaces the scene at once: destroys its objects, builds the new one, activates it.</summary>
+        internal static void LoadNow(int index)
+        {
+            if (active.IsValid()) Safe(() => sceneUnloaded?.Invoke(active));
+            World.DestroySceneObjects();
+            FrameLoop.SceneChanging();
+            active = new Scene(scenes[index].name, index);
+            using (World.HoldLifecycle())
+            {
+                try { scenes[index].builder(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+            Safe(() => sceneLoaded?.Invoke(active));
+        }
+
+        static void Safe(Action a)
+        {
+            try { a(); } catch (Exception e) { Debug.LogException(e); }
+        }
+
+        internal static void Reset()
+        {
+            scenes.Clear();
+            active = new Scene("", -1);
+            pendingLoad = null;
+            sceneLoaded = null;
+            sceneUnloaded = null;
+        }
+    }
+}

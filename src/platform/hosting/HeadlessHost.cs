@@ -28,6 +28,10 @@ namespace Fiddlebox.Platform.Hosting
             FrameLoop.ResetWorld();
             Debug.Clear();
             Debug.EchoToConsole = echoLog;
+            // Headless runs never launch the desktop's URL opener or react to this machine's memory.
+            Device.Reset();
+            Device.UrlOpener = static _ => { };
+            Device.WatchMemoryPressure = false;
             if (profileFolder != null) PrefsStore.Open(profileFolder);
             else PrefsStore.OpenInMemory();
             exceptionsSeen = 0;

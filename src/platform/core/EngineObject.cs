@@ -11,14 +11,14 @@ namespace Fiddlebox.Platform
     public abstract class EngineObject
     {
         static long nextId;
-        internal readonly long id = ++nextId;
+        internal readonly long engineId = ++nextId;
         internal bool destroyed;
         internal bool destroyPending;
 
         public virtual string name { get; set; } = "";
 
         /// <summary>Creation order, unique for the run.</summary>
-        public long GetInstanceID() => id;
+        public long GetInstanceID() => engineId;
 
         /// <summary>True while the instance has not been destroyed.</summary>
         public static bool IsAlive(EngineObject? o) => o is not null && !o.destroyed;
@@ -32,7 +32,7 @@ namespace Fiddlebox.Platform
         public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
         public static implicit operator bool(EngineObject? o) => IsAlive(o);
         public override bool Equals(object? obj) => obj is EngineObject o ? this == o : obj is null && destroyed;
-        public override int GetHashCode() => id.GetHashCode();
+        public override int GetHashCode() => engineId.GetHashCode();
         public override string ToString() => $"{name} ({GetType().Name})";
 
         /// <summary>Destroys an object (with its children) or a component at the end of this frame.</summary>

@@ -339,7 +339,7 @@ namespace Fiddlebox.Platform
             {
                 if (b.destroyed || SlotOf(b) != -2) continue;
                 if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-                if (count > 0 && items[count - 1]!.id > b.id) ordered = false;
+                if (count > 0 && items[count - 1]!.engineId > b.engineId) ordered = false;
                 items[count] = b;
                 SetSlot(b, count++);
             }
@@ -382,7 +382,7 @@ namespace Fiddlebox.Platform
         sealed class ById : IComparer<Behaviour?>
         {
             public static readonly ById Instance = new();
-            public int Compare(Behaviour? a, Behaviour? b) => a!.id.CompareTo(b!.id);
+            public int Compare(Behaviour? a, Behaviour? b) => a!.engineId.CompareTo(b!.engineId);
         }
     }
 }

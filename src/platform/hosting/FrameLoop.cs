@@ -8,11 +8,13 @@ namespace Fiddlebox.Platform
     ///
     ///   1. Input is read (touch phases advance: began, then moved or stationary, then ended).
     ///   2. Fixed steps of Time.fixedDeltaTime (scaled time): FixedUpdate, the physics step and its
-    ///      contact and trigger messages. Pointer messages on colliders follow the fixed steps.
+    ///      contact and trigger messages. Pointer messages on colliders follow the fixed steps,
+    ///      then the interface's pointer events (buttons, lists, sliders, the focused text field).
     ///   3. Start for behaviours enabled since the last frame, then Update in creation order.
     ///   4. Scheduled calls that are due, delayed destructions, then routines resume.
     ///   5. Tweens advance; their callbacks run.
-    ///   6. LateUpdate; animators and particles advance; interface layout.
+    ///   6. LateUpdate; animators and particles advance; interface layout; pointer-driven
+    ///      textures (erasable layers, paint surfaces) and video displays update.
     ///   7. The frame is drawn; destroyed objects are removed; a requested scene load happens;
     ///      stored preferences reach the disk.
     ///
@@ -33,10 +35,12 @@ namespace Fiddlebox.Platform
         static partial void ReadInput();
         static partial void StepPhysics(float dt);
         static partial void SendPointerMessages();
+        static partial void DispatchInterfaceEvents();
         static partial void AdvanceTweens();
         static partial void AdvanceAnimation();
         static partial void AdvanceParticles();
         static partial void LayoutInterface();
+        static partial void UpdateGraphics();
         static partial void EndFrameGraphics();
         static partial void EndFrameAudio();
         // Each subsystem clears its own state: on a world reset, and when a scene is replaced.
@@ -94,6 +98,7 @@ namespace Fiddlebox.Platform
             LastFixedSteps = steps;
             Time.timeD = frameStartTime + dt;
             SendPointerMessages();
+            DispatchInterfaceEvents();
 
             // 3. Update in creation order.
             World.RunPendingStarts();
@@ -127,6 +132,7 @@ namespace Fiddlebox.Platform
             AdvanceAnimation();
             AdvanceParticles();
             LayoutInterface();
+            UpdateGraphics();
 
             // 7. Draw, remove the destroyed, load a requested scene, store preferences.
             try { Draw?.Invoke(); }

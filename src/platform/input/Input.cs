@@ -56,10 +56,15 @@ namespace Fiddlebox.Platform
         /// <summary>The accelerometer in units of g, the phone held upright at rest reads (0, -1, 0).</summary>
         public static Vector3 acceleration { get; internal set; } = new(0, -1, 0);
 
+        /// <summary>Where input comes from: the desktop window or a test script (see <see cref="IInputSource"/>).</summary>
+        public static IInputSource? source { get => InputSystem.source; set => InputSystem.source = value; }
+
         public static bool GetKey(KeyCode key) => keysHeld.Contains(key);
         public static bool GetKeyDown(KeyCode key) => keysDown.Contains(key);
         public static bool GetKeyUp(KeyCode key) => keysUp.Contains(key);
         public static bool anyKeyDown => keysDown.Count > 0 || mouseDown[0] || mouseDown[1] || mouseDown[2];
+        /// <summary>A key or a mouse button is held.</summary>
+        public static bool anyKey => keysHeld.Count > 0 || mouseHeld[0] || mouseHeld[1] || mouseHeld[2];
         /// <summary>Text typed this frame.</summary>
         public static string inputString => typed.ToString();
 

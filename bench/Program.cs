@@ -1,0 +1,51 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using System.Reflection;
+
+namespace Fiddlebox.Bench
+{
+    /// <summary>
+    /// dotnet run -c Release --project bench -- NAME [options]
+    /// Runs one benchmark by name; without a name, lists them.
+    /// </summary>
+    public static class Program
+    {
+        static readonly (string name, string about, Func<string[], int> run)[] benches =
+        {
+            ("engine", "1,000 behaviours stepped headless: frame time and allocation", a => { EngineBench.Run(a); return 0; }),
+            ("render", "the window: demo and stress scenes against raw Raylib quads (needs a display or xvfb-run)", RunRender),
+        };
+
+        public static int Main(string[] args)
+        {
+            if (args.Length == 0 || args[0] is "--help" or "-h")
+            {
+                Console.WriteLine("usage: dotnet run -c Release --project bench -- NAME [options]");
+                foreach (var b in benches) Console.WriteLine($"  {b.name,-10} {b.about}");
+                return args.Length == 0 ? 2 : 0;
+            }
+            string name = args[0];
+            var rest = args[1..];
+            foreach (var b in benches)
+                if (b.name == name) return b.run(rest);
+            Console.Error.WriteLine($"unknown benchmark '{name}'; one of: {string.Join(", ", Array.ConvertAll(benches, b => b.name))}");
+            return 2;
+        }
+
+        /// <summary>The window benchmark runs as its own program (bench/render), which starts the app in turn.</summary>
+        static int RunRender(string[] args)
+        {
+            string? dll = null;
+            foreach (var a in typeof(Program).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+                if (a.Key == "RenderBenchPath") dll = a.Value;
+            if (dll == null || !File.Exists(dll)) { Console.Error.WriteLine($"the render benchmark is not built: {dll}"); return 1; }
+            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+            psi.ArgumentList.Add(Path.GetFullPath(dll));
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode;
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System;
+using System.Collections.Generic;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>One entry of the catalogue: its scene name, title, kind, and its builder once built.</summary>
+    public sealed record CatalogueEntry(int Index, string Scene, string Title, bool IsGame)
+    {
+        /// <summary>Builds the mini-game's scene; null while the mini-game is not built yet.</summary>
+        public Action? Builder { get; init; }
+        public bool IsBuilt => Builder != null;
+    }
+
+    /// <summary>
+    /// The 51 entries, in catalogue order: toys at the top of the list, games below. Scene data:
+    /// the menu shows them, the shell's next button walks them, and each names a scene.
+    /// </summary>
+    public static class Catalogue
+    {
+        static readonly (string scene, string title, bool game)[] table =
+        {
+            ("PopItShapes", "Pop-it Shapes", false),
+            ("FidgetSpinner", "Fidget Spinner", false),
+            ("CandyCarving", "Candy Carving", false),
+            ("HydraulicPress", "Hydraulic Press", false),
+            ("TissuePulling", "Tissue Pulling", false),
+            ("CarpetCleaning", "Carpet Cleaning", false),
+            ("SawCutting", "Saw Cutting", false),
+            ("BombToys", "Bomb Toys", false),
+            ("ToyGuns", "Toy Guns", false),
+            ("Taser", "Taser", false),
+            ("Fireworks", "Fireworks", false),
+            ("Lighters", "Lighters", false),
+            ("ScreenBreaking", "Screen Breaking", false),
+            ("TypingKeyboard", "Typing Keyboard", false),
+            ("JacketZipper", "Jacket Zipper", false),
+            ("VegetableSlicing", "Vegetable Slicing", false),
+            ("MusicalInstruments", "Musical Instruments", false),
+            ("XRayScanner", "X-Ray Scanner", false),
+            ("FlowerPetals", "Flower Petals", false),
+            ("BitingMouth", "Biting Mouth", false),
+            ("PuzzlePop", "Puzzle Pop", false),
+            ("NoseHair", "Nose Hair", false),
+            ("BalloonPop", "Balloon Pop", false),
+            ("PopcornCob", "Popcorn Cob", false),
+            ("HenAndEggs", "Hen and Eggs", false),
+            ("TiltBalls", "Tilt Balls", false),
+            ("FruitBlast", "Fruit Blast", false),
+            ("ChalkBoard", "Chalk Board", false),
+            ("SoundBars", "Sound Bars", false),
+            ("VideoChanger", "Video Changer", false),
+            ("ButtonBoard", "Button Board", false),
+            ("PeaPods", "Pea Pods", false),
+            ("PopUpToys", "Pop-up Toys", false),
+            ("CupToss", "Cup Toss", false),
+            ("PopItAnimals", "Pop-it Animals", false),
+            ("ClawCatcher", "Claw Catcher", true),
+            ("KnifeThrow", "Knife Throw", true),
+            ("HurdleClimber", "Hurdle Climber", true),
+            ("AirDrop", "Air Drop", true),
+            ("NutDrop", "Nut Drop", true),
+            ("ButterflyHalves", "Butterfly Halves", true),
+            ("KnifeSlicing", "Knife Slicing", true),
+            ("StoneOnNail", "Stone on Nail", true),
+            ("CandyFeeding", "Candy Feeding", true),
+            ("ScrewPuzzle", "Screw Puzzle", true),
+            ("HammerTheNails", "Hammer the Nails", true),
+            ("HitTheTarget", "Hit the Target", true),
+            ("LotusLeaves", "Lotus Leaves", true),
+            ("CactusNeedles", "Cactus Needles", true),
+            ("CoconutKnifeThrow", "Coconut Knife Throw", true),
+            ("PourTheDrink", "Pour the Drink", true),
+        };
+
+        static readonly Dictionary<string, Action> builders = new();
+
+        /// <summary>Index of the first game; every entry before it is a toy.</summary>
+        public const int FirstGame = 35;
+
+        /// <summary>A mini-game folder adds its scene builder here (see src/game/minigames/README.md).</summary>
+        public static void SetBuilder(string scene, Action builder) => builders[scene] = builder;
+
+        public static IReadOnlyList<CatalogueEntry> Entries
+        {
+            get
+            {
+                var list = new List<CatalogueEntry>(table.Length);
+                for (int i = 0; i < table.Length; i++)
+                {
+                    var (scene, title, game) = table[i];
+                    builders.TryGetValue(scene, out var b);
+                    list.Add(new CatalogueEntry(i, scene, title, game) { Builder = b });
+                }
+                return list;
+            }
+        }
+
+        public static int Count => table.Length;
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Collections.Generic;
+using Fiddlebox.Platform;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>
+    /// The shell: one persistent object for the whole run. Changes scenes behind the loading bar,
+    /// opens the win and lose panels after fixed delays, offers next / again / home, plays the
+    /// interface sounds, keeps the catalogue's scene list and tells mini-games when to ignore touches.
+    /// </summary>
+    public sealed class UiManagerScript : Behaviour
+    {
+        public static UiManagerScript? instance;
+
+        public GameObject uiPanel = null!;
+        public Canvas uiCanvas = null!;
+        public GameObject losePanel = null!;
+        public GameObject winPanel = null!;
+        public List<string> takeNameofScnes = new();
+        public int countNextScene;
+        public Image filler = null!;
+        public GameObject loadingBar = null!;
+        public ParticleSystem winPart = null!;
+        public Coroutine? co;
+        public Coroutine? co2;
+        public bool isWin;
+        public bool isReplay;
+        public RateUsPanel rateUsPanel = null!;
+        public AdBreakTimerScript AdBreakTimerScript = null!;
+        public bool isUnlock;
+        public bool TouchWillNotWork;
+        public List<bool> TimerAdBlock = new();
+        public bool isWinLose;
+        public bool isHome;
+        public bool isLoad;
+        public AudioSource sfxSource = null!;
+        public AudioClip[] audioClips = new AudioClip[0];
+
+        /// <summary>Index of the last catalogue entry; next wraps from it to 0.</summary>
+        public const int LastEntry = 50;
+        public const string MainMenu = "MainMenu";
+
+        void Awake()
+        {
+            if (instance != null && instance != this)
+            {
+                Destroy(gameObject);
+                return;
+            }
+            instance = this;
+            DontDestroyOnLoad(gameObject);
+        }
+
+        /// <summary>Loads a scene behind the loading bar.</summary>
+        public void changeScene(string sceneName)
+        {
+            isLoad = true;
+            loadingBar.SetActive(true);
+            bigShow();
+            filler.fillAmount = 0;
+            TouchWillNotWork = true;
+            AudioListener.volume = 0;
+            Physics2D.gravity = new Vector2(0, -9.81f);
+            filler.DOFillAmount(1f, 2f).OnComplete(() =>
+            {
+                if (sceneName != MainMenu && AdBreakTimerScript != null
+                    && countNextScene >= 0 && countNextScene < TimerAdBlock.Count)
+                    AdBreakTimerScript.BlockTimer = TimerAdBlock[countNextScene];
+                isReplay = false;
+                SceneManager.LoadScene(sceneName);
+                StartCoroutine(Settle());
+                bigHide();
+            });
+        }
+
+        IEnumerator Settle()
+        {
+            yield return new WaitForSeconds(0.3f);
+            loadingBar.SetActive(false);
+            TouchWillNotWork = false;
+            if (AdBreakTimerScript != null) AdBreakTimerScript.isTimerComp = false;
+            AudioListener.volume = 1;
+            isWinLose = false;
+            isHome = false;
+            isLoad = false;
+        }
+
+        public void OpenWinPanel()
+        {
+            if (isHome) return;
+            isWin = true;
+            co2 = StartCoroutine(WinRoutine());
+            if (co != null) StopCoroutine(co);
+            isWinLose = true;
+        }
+
+        public void OpenLosePanel()
+        {
+            if (isHome) return;
+            if (!isWin)
+            {
+                co = StartCoroutine(LoseRoutine());
+                if (co2 != null) StopCoroutine(co2);
+            }
+            isWinLose = true;
+        }
+
+        IEnumerator WinRoutine()
+        {
+            yield return new WaitForSeconds(1f);
+            playSfx(0);
+            if (winPart != null)
+            {
+                winPart.gameObject.SetActive(true);
+                winPart.Play();
+            }
+            yield return new WaitForSeconds(2f);
+            if (isHome) yield break;
+            Show(winPanel);
+            bigShow();
+            isWin = false;
+            CallInter();
+        }
+
+        IEnumerator LoseRoutine()
+        {
+            yield return new WaitForSeconds(1f);
+            playSfx(1);
+            if (isHome) yield break;
+            Show(losePanel);
+            bigShow();
+            CallInter();
+        }
+
+        public void NextGame()
+        {
+            countNextScene = countNextScene == LastEntry ? 0 : countNextScene + 1;
+            losePanel.SetActive(false);
+            winPanel.SetActive(false);
+            changeScene(takeNameofScnes[countNextScene]);
+            playSfx(3);
+            isWinLose = false;
+        }
+
+        public void again()
+        {
+            changeScene(takeNameofScnes[countNextScene]);
+            losePanel.SetActive(false);
+            winPanel.SetActive(false);
+            isReplay = true;
+            playSfx(3);
+            AudioListener.volume = 0;
+            isWinLose = false;
+            isHome = true;
+        }
+
+        public void backBtn()
+        {
+            isWin = false;
+            isHome = true;
+            uiPanel.SetActive(false);
+            losePanel.SetActive(false);
+            winPanel.SetActive(false);
+            playSfx(2);
+            if (winPart != null) winPart.gameObject.SetActive(false);
+            sfxSource.Stop();
+            changeScene(MainMenu);
+            if (AdBreakTimerScript != null)
+            {
+                AdBreakTimerScript.isTimerComp = true;
+                AdBreakTimerScript.BlockTimer = true;
+            }
+        }
+
+        public void SelectionBtn()
+        {
+            playSfx(3);
+            changeScene(takeNameofScnes[countNextScene]);
+            isWinLose = false;
+        }
+
+        public void ActiveGamePlayUi()
+        {
+            uiPanel.SetActive(true);
+            uiCanvas.worldCamera = Camera.main;
+        }
+
+        public void ActiveCanForMainMenu() => uiCanvas.worldCamera = Camera.main;
+
+        public void playSfx(int index)
+        {
+            if (PrefsStore.GetInt("Vol") != 0) return;
+            if (index < 0 || index >= audioClips.Length || audioClips[index] == null) return;
+            sfxSource.PlayOneShot(audioClips[index]);
+        }
+
+        public void bigShow()
+        {
+            if ((rateUsPanel == null || !rateUsPanel.isRateOpen) && BigBanner.instance != null)
+                BigBanner.instance.bannerBigBannerShow();
+        }
+
+        public void bigHide()
+        {
+            if (BigBanner.instance != null) BigBanner.instance.bannerBigBannerHide();
+        }
+
+        /// <summary>The interstitial moment at the end of a play; the ad pacing fills it in.</summary>
+        public void CallInter() => InterstitialMoment?.Invoke(this);
+
+        /// <summary>What CallInter does; set by the ad pacing once it is part of the build.</summary>
+        public static System.Action<UiManagerScript>? InterstitialMoment;
+
+        /// <summary>Shows an end panel with the pop-in of its interface helpers.</summary>
+        static void Show(GameObject panel) => panel.SetActive(true);
+    }
+}

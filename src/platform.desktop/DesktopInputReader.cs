@@ -1,0 +1,77 @@
+using System;
+using System.Collections.Generic;
+using System.Text;
+using Raylib_cs;
+
+namespace Fiddlebox.Platform.Desktop
+{
+    /// <summary>
+    /// Reads the window's mouse, wheel, keys and typed text once a frame, in virtual screen
+    /// pixels (origin bottom-left), and hands them to the game's input.
+    /// </summary>
+    internal sealed class DesktopInputReader
+    {
+        /// <summary>The keys the game knows, with the window library's name for each.</summary>
+        internal static readonly (KeyboardKey raw, KeyCode key)[] KeyMap = BuildKeyMap();
+
+        readonly List<KeyCode> held = new(16);
+        readonly StringBuilder typed = new(16);
+
+        static (KeyboardKey, KeyCode)[] BuildKeyMap()
+        {
+            var map = new List<(KeyboardKey, KeyCode)>
+            {
+                (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+                (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.KpEnter, KeyCode.Return),
+                (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space),
+                (KeyboardKey.Delete, KeyCode.Delete),
+                (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+                (KeyboardKey.Right, KeyCode.RightArrow), (KeyboardKey.Left, KeyCode.LeftArrow),
+                (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+                (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+                (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+            };
+            for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+            for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
+            for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+            return map.ToArray();
+        }
+
+        /// <summary>Reads this frame's input and hands it on.</summary>
+        public void Read(in ViewMapping mapping)
+        {
+            var mouse = Raylib.GetMousePosition();
+            var v = mapping.WindowToVirtual(mouse.X, mouse.Y);
+            var wheel = Raylib.GetMouseWheelMoveV();
+
+            held.Clear();
+            foreach (var (raw, key) in KeyMap)
+                if (Raylib.IsKeyDown(raw) && !held.Contains(key)) held.Add(key);
+
+            typed.Clear();
+            for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+                if (c < 0x110000 && (c < 0xD800 || c > 0xDFFF)) typed.Append(char.ConvertFromUtf32(c));
+            var frame = new DesktopInputFrame
+            {
+                pointer = v,
+                left = Raylib.IsMouseButtonDown(MouseButton.Left),
+                right = Raylib.IsMouseButtonDown(MouseButton.Right),
+                middle = Raylib.IsMouseButtonDown(MouseButton.Middle),
+                wheel = new Vector2(wheel.X, wheel.Y),
+                keysHeld = held,
+                typed = typed,
+            };
+            DesktopInputBridge.Feed(frame);
+        }
+    }
+
+    /// <summary>One frame of raw desktop input, in virtual screen pixels.</summary>
+    internal struct DesktopInputFrame
+    {
+        public Vector2 pointer;
+        public bool left, right, middle;
+        public Vector2 wheel;
+        public List<KeyCode> keysHeld;
+        public StringBuilder typed;
+    }
+}

@@ -74,7 +74,7 @@ namespace Fiddlebox.RenderBench
             var clock = Stopwatch.StartNew();
             double last = 0;
             double? firstFrame = null;
-            long rssAfterStart = 0;
+            long rssAfterStart = 0, anon = -1, file = -1;
             for (int f = 0; f < frames + warmup; f++)
             {
                 const float dt = 1f / 60f;
@@ -93,7 +93,7 @@ namespace Fiddlebox.RenderBench
                 Raylib.EndDrawing();
                 double now = clock.Elapsed.TotalMilliseconds;
                 if (f == 0) firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                if (f == warmup - 1) rssAfterStart = Environment.WorkingSet;
+                if (f == warmup - 1) { rssAfterStart = Environment.WorkingSet; ReadResidentSplit(out anon, out file); }
                 if (f >= warmup) times.Add(now - last);
                 last = now;
             }
@@ -103,13 +103,13 @@ namespace Fiddlebox.RenderBench
             var s = Summarise(times);
             Console.WriteLine($"raw Raylib, {quads} quads: median {s.median:F2} ms, p99 {s.p99:F2} ms, {s.fps:F1} fps");
             if (statsFile != null)
-                File.WriteAllText(statsFile, StatsJson($"raw {quads} quads", s, firstFrame ?? 0, rssAfterStart, Process.GetCurrentProcess().PeakWorkingSet64));
+                File.WriteAllText(statsFile, StatsJson($"raw {quads} quads", s, firstFrame ?? 0, rssAfterStart, anon, file, Process.GetCurrentProcess().PeakWorkingSet64));
             return 0;
         }
 
         // ---- the whole run ----
 
-        sealed record Result(string name, double median, double p99, double fps, double firstFrameMs, double rssMB, double peakRssMB);
+        sealed record Result(string name, double median, double p99, double fps, double firstFrameMs, double rssMB, double anonMB, double fileMB, double peakRssMB);
 
         static int Orchestrate(string[] args)
         {
@@ -169,8 +169,8 @@ namespace Fiddlebox.RenderBench
             if (demoVsync != null) Console.WriteLine($"demo with vsync: {demoVsync.fps:F1} fps   aim: 60");
             foreach (var r in new[] { demo, stress })
                 if (r != null)
-                    Console.WriteLine($"{r.name}: process start to first frame {r.firstFrameMs:F0} ms (aim < 1000), resident after start {r.rssMB:F0} MB (aim < 150), peak {r.peakRssMB:F0} MB");
-            if (raw2k != null) Console.WriteLine($"raw Raylib first frame {raw2k.firstFrameMs:F0} ms, resident {raw2k.rssMB:F0} MB");
+                    Console.WriteLine($"{r.name}: process start to first frame {r.firstFrameMs:F0} ms (aim < 1000); resident after start {r.rssMB:F0} MB (aim < 150): {r.anonMB:F0} MB private, {r.fileMB:F0} MB mapped files and libraries; peak {r.peakRssMB:F0} MB");
+            if (raw2k != null) Console.WriteLine($"raw Raylib: first frame {raw2k.firstFrameMs:F0} ms; resident {raw2k.rssMB:F0} MB: {raw2k.anonMB:F0} MB private, {raw2k.fileMB:F0} MB mapped files and libraries (the software GL's compiler library alone maps about 57 MB)");
             try { Directory.Delete(work, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return 0;
         }
@@ -180,7 +180,7 @@ namespace Fiddlebox.RenderBench
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
             var root = doc.RootElement;
             double D(string k) => root.TryGetProperty(k, out var v) ? v.GetDouble() : double.NaN;
-            return new Result(name, D("median_ms"), D("p99_ms"), D("fps"), D("first_frame_ms"), D("rss_mb"), D("peak_rss_mb"));
+            return new Result(name, D("median_ms"), D("p99_ms"), D("fps"), D("first_frame_ms"), D("rss_mb"), D("rss_anon_mb"), D("rss_file_mb"), D("peak_rss_mb"));
         }
 
         static string AppPath()
@@ -206,13 +206,27 @@ namespace Fiddlebox.RenderBench
             return new Summary(sorted.Length, P(0.5), P(0.99), mean, 1000.0 / mean);
         }
 
-        static string StatsJson(string name, Summary s, double firstFrameMs, long rss, long peak)
+        /// <summary>Private (anonymous) and file-backed resident bytes from /proc/self/status; -1 where unknown.</summary>
+        static void ReadResidentSplit(out long anon, out long file)
+        {
+            anon = file = -1;
+            if (!OperatingSystem.IsLinux()) return;
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                long v = 0;
+                foreach (char ch in line) if (ch >= '0' && ch <= '9') v = v * 10 + (ch - '0');
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anon = v * 1024;
+                else if (line.StartsWith("RssFile:", StringComparison.Ordinal)) file = v * 1024;
+            }
+        }
+
+        static string StatsJson(string name, Summary s, double firstFrameMs, long rss, long anon, long file, long peak)
         {
             var c = CultureInfo.InvariantCulture;
             var sb = new StringBuilder();
             sb.Append('{');
             sb.Append(c, $"\"scene\":\"{name}\",\"frames\":{s.frames},\"median_ms\":{s.median:F3},\"p99_ms\":{s.p99:F3},\"mean_ms\":{s.mean:F3},\"fps\":{s.fps:F2},");
-            sb.Append(c, $"\"first_frame_ms\":{firstFrameMs:F1},\"rss_mb\":{rss / 1048576.0:F1},\"peak_rss_mb\":{peak / 1048576.0:F1}");
+            sb.Append(c, $"\"first_frame_ms\":{firstFrameMs:F1},\"rss_mb\":{rss / 1048576.0:F1},\"rss_anon_mb\":{anon / 1048576.0:F1},\"rss_file_mb\":{file / 1048576.0:F1},\"peak_rss_mb\":{peak / 1048576.0:F1}");
             sb.Append('}');
             return sb.ToString();
         }

@@ -85,6 +85,7 @@ namespace Fiddlebox.Platform.Desktop
             mapping = m;
             jolt = offset;
             virtualToWindow = Affine2D.VirtualToWindow(m, offset);
+            textures.UseMipmaps = m.Scale < 0.45f;
             textures.BeginFrame();
             stencil.BeginFrame();
             text.BeginFrame(frame);

@@ -11,8 +11,10 @@ namespace Fiddlebox.Platform.Desktop
     /// version behind); textures released by the engine are freed at the next frame, and
     /// Device.UnloadUnusedAssets frees every copy not drawn in the last two frames or whose
     /// texture is gone (the pixels stay on the CPU, so a later draw uploads it again).
-    /// Baked art is uploaded with mip-maps so it stays smooth when the window is small; a texture
-    /// that changes after upload (paint surfaces, erasable layers, video) is drawn without them.
+    /// Art is baked at the size it has on a 1080 x 1920 screen, so plain bilinear filtering holds
+    /// down to half that size (the default window); in smaller windows textures are uploaded
+    /// with mip-maps (<see cref="UseMipmaps"/>) so they stay smooth. A texture that changes after
+    /// upload (paint surfaces, erasable layers, video) is drawn without them.
     /// </summary>
     public sealed class TextureCache : IDisposable
     {
@@ -35,6 +37,8 @@ namespace Fiddlebox.Platform.Desktop
         readonly Action onUnload;
 
         public int Count => entries.Count;
+        /// <summary>Upload new textures with mip-maps (set when the window shows the game at less than half size).</summary>
+        public bool UseMipmaps { get; set; }
         /// <summary>Uploads (whole or partial) since the cache was made, for tests and the benchmark.</summary>
         public int Uploads { get; private set; }
 
@@ -68,7 +72,7 @@ namespace Fiddlebox.Platform.Desktop
             if (!entries.TryGetValue(t.id, out var e))
             {
                 e = new Entry(t);
-                if (!UploadWhole(t, e, mipmaps: true)) return default;
+                if (!UploadWhole(t, e, UseMipmaps)) return default;
                 entries.Add(t.id, e);
             }
             else if (e.version != t.version)

@@ -3,6 +3,18 @@ using System.Collections.Generic;
 
 namespace Fiddlebox.Game
 {
+    /// <summary>
+    /// Marks a mini-game's scene builder: a public static method without parameters. The
+    /// catalogue finds every such builder in the game assembly, so adding a mini-game touches
+    /// only its own folder.
+    /// </summary>
+    [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+    public sealed class MiniGameSceneAttribute : Attribute
+    {
+        public string Scene { get; }
+        public MiniGameSceneAttribute(string scene) { Scene = scene; }
+    }
+
     /// <summary>One entry of the catalogue: its scene name, title, kind, and its builder once built.</summary>
     public sealed record CatalogueEntry(int Index, string Scene, string Title, bool IsGame)
     {
@@ -72,12 +84,25 @@ namespace Fiddlebox.Game
             ("PourTheDrink", "Pour the Drink", true),
         };
 
-        static readonly Dictionary<string, Action> builders = new();
+        static readonly Dictionary<string, Action> builders = Discover();
+
+        static Dictionary<string, Action> Discover()
+        {
+            var found = new Dictionary<string, Action>();
+            foreach (var type in typeof(Catalogue).Assembly.GetTypes())
+                foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                    foreach (var a in (MiniGameSceneAttribute[])m.GetCustomAttributes(typeof(MiniGameSceneAttribute), false))
+                    {
+                        if (m.GetParameters().Length != 0) throw new InvalidOperationException($"{type.Name}.{m.Name}: a scene builder takes no parameters");
+                        found[a.Scene] = (Action)Delegate.CreateDelegate(typeof(Action), m);
+                    }
+            return found;
+        }
 
         /// <summary>Index of the first game; every entry before it is a toy.</summary>
         public const int FirstGame = 35;
 
-        /// <summary>A mini-game folder adds its scene builder here (see src/game/minigames/README.md).</summary>
+        /// <summary>Replaces a builder (tests use this to stand in a small scene).</summary>
         public static void SetBuilder(string scene, Action builder) => builders[scene] = builder;
 
         public static IReadOnlyList<CatalogueEntry> Entries

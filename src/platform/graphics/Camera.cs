@@ -131,6 +131,5 @@ namespace Fiddlebox.Platform
 
         private protected override void EngineEnable() { if (!enabledCameras.Contains(this)) enabledCameras.Add(this); }
         private protected override void EngineDisable() => enabledCameras.Remove(this);
-        private protected override void EngineCloned(Component original) => aspectOverride = ((Camera)original).aspectOverride;
     }
 }

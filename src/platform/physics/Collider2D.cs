@@ -186,7 +186,6 @@ namespace Fiddlebox.Platform
         public int layer = -1;
         public PhysicsMaterial2D? material;
         public int materialVersion = -1;
-        public bool materialApplied;
         public int pairCount;
         public int receiverVersion = -1;
         public int receiverMask;

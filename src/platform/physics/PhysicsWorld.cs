@@ -457,7 +457,7 @@ namespace Fiddlebox.Platform
                     FrameOf(c.transform, out var p, out var a, out _);
                     c.st.ownBody = world.CreateBody(p, a, BodyType.Static);
                     c.st.ownBody.Tag = c;
-                    c.st.ownBody.IgnoreCCD = Environment.GetEnvironmentVariable("FB_WALLCCD") == null;
+                    c.st.ownBody.IgnoreCCD = true;
                 }
                 c.st.seenVersion = int.MinValue;
             }
@@ -513,13 +513,13 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>A body whose transform was written from outside takes the transform's pose.</summary>
-        static void PullPose(Rigidbody2D rb)
+        internal static void PullPose(Rigidbody2D rb)
         {
             var st = rb.st;
             var t = rb.transform;
-            if (t.version == st.seenVersion) return;
+            if (t.version == st.seenVersion || st.body == null) return;
             st.seenVersion = t.version;
-            var body = st.body!;
+            var body = st.body;
             FrameOf(t, out var p, out var a, out _);
             a = Unwrap(a, body.Rotation);
             if (p == body.Position && a == body.Rotation) return;

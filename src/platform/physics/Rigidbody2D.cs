@@ -155,7 +155,12 @@ namespace Fiddlebox.Platform
         /// <summary>The body's position; setting it moves the body and its transform at once.</summary>
         public Vector2 position
         {
-            get => st.body != null ? PhysicsWorld.ToV(st.body.Position) : (Vector2)transform.position;
+            get
+            {
+                if (st.body == null) return transform.position;
+                PhysicsWorld.PullPose(this);
+                return PhysicsWorld.ToV(st.body.Position);
+            }
             set
             {
                 if (st.body == null) { var p = transform.position; transform.position = new Vector3(value.x, value.y, p.z); return; }
@@ -166,7 +171,12 @@ namespace Fiddlebox.Platform
         /// <summary>The body's angle in degrees (not wrapped to 360).</summary>
         public float rotation
         {
-            get => st.body != null ? st.body.Rotation * Mathf.Rad2Deg : transform.eulerAngles.z;
+            get
+            {
+                if (st.body == null) return transform.eulerAngles.z;
+                PhysicsWorld.PullPose(this);
+                return st.body.Rotation * Mathf.Rad2Deg;
+            }
             set
             {
                 if (st.body == null) { var e = transform.eulerAngles; transform.eulerAngles = new Vector3(e.x, e.y, value); return; }

@@ -10,6 +10,7 @@ namespace Fiddlebox.Platform
     /// (each loop is a pass; in yo-yo loops the backward pass runs them again). A nested tween's
     /// delay and loops (endless counts as one) belong to its span; the sequence drives it, so it
     /// cannot be controlled on its own. The sequence's own ease (linear by default) warps its timeline.
+    /// Incremental loops play as restart loops (the children's values are not offset).
     /// </summary>
     public sealed class Sequence : Tween
     {
@@ -138,6 +139,7 @@ namespace Fiddlebox.Platform
                 it.at += by;
                 items[i] = it;
             }
+            lastInsert += by;
             duration += (float)by;
         }
 

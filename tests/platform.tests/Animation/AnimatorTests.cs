@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
 
-namespace Fiddlebox.Platform.Tests.Animation
+namespace Fiddlebox.Platform.Tests.Animating
 {
     /// <summary>Receives animation events and carries values a clip can key.</summary>
     public sealed class EventLog : Behaviour

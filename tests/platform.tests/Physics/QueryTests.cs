@@ -88,6 +88,32 @@ namespace Fiddlebox.Platform.Tests.Physics
         }
 
         [Fact]
+        public void ConcavePolygonsAndEdgesHaveTheirShape()
+        {
+            using var host = new HeadlessHost();
+            host.Build(() =>
+            {
+                var l = new GameObject("L");
+                l.transform.localScale = new Vector3(2, 2, 1);
+                l.AddComponent<PolygonCollider2D>().points = new[]
+                {
+                    new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 2), new Vector2(0, 2),
+                };
+                var edge = new GameObject("Ledge");
+                edge.transform.position = new Vector3(10, 0, 0);
+                edge.AddComponent<EdgeCollider2D>().points = new[] { new Vector2(-1, 0), new Vector2(0, 1), new Vector2(1, 0) };
+            });
+            Assert.Equal("L", Physics2D.OverlapPoint(new Vector2(3.5f, 0.5f))!.name); // along the foot (scaled by 2)
+            Assert.Equal("L", Physics2D.OverlapPoint(new Vector2(0.5f, 3.5f))!.name); // up the leg
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(2.5f, 2.5f)));             // in the notch
+            // An edge has no inside: a point on its left misses, a ray meets the line.
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(9.9f, 0.5f)));
+            var hit = Physics2D.Raycast(new Vector2(10, 5), Vector2.down);
+            Assert.Equal("Ledge", hit.collider!.name);
+            Near.Equal(new Vector2(10, 1), hit.point, 1e-3f);
+        }
+
+        [Fact]
         public void ShapeQueriesAndTriggerSwitch()
         {
             using var host = new HeadlessHost();

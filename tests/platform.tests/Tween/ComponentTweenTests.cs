@@ -1,7 +1,7 @@
 using Fiddlebox.Platform.Hosting;
 using Xunit;
 
-namespace Fiddlebox.Platform.Tests.Tween
+namespace Fiddlebox.Platform.Tests.Tweening
 {
     public class ComponentTweenTests
     {

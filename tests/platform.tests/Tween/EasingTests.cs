@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
 
-namespace Fiddlebox.Platform.Tests.Tween
+namespace Fiddlebox.Platform.Tests.Tweening
 {
     public class EasingTests
     {

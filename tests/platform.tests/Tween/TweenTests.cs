@@ -3,13 +3,13 @@ using System.Collections.Generic;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
 
-namespace Fiddlebox.Platform.Tests.Tween
+namespace Fiddlebox.Platform.Tests.Tweening
 {
     /// <summary>Runs a routine that waits for a tween.</summary>
     public sealed class TweenWaiter : Behaviour
     {
         public int resumedFrame = -1;
-        public IEnumerator WaitFor(Fiddlebox.Platform.Tween t)
+        public IEnumerator WaitFor(Tween t)
         {
             yield return t.WaitForCompletion();
             resumedFrame = Time.frameCount;

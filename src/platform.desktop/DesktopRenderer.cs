@@ -89,7 +89,15 @@ namespace Fiddlebox.Platform.Desktop
             textures.BeginFrame();
             stencil.BeginFrame();
             text.BeginFrame(frame);
+            // Start from a known state, also after a frame that failed half-way.
+            Gl.Disable(Gl.STENCIL_TEST);
+            Gl.StencilMask(0xFF);
+            Gl.ColorMask(1, 1, 1, 1);
+            Raylib.EndScissorMode();
+            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
             scissorOn = false;
+            blend = BlendMode.Alpha;
             // Flipped sprites and fills turning either way wind their triangles both ways.
             Rlgl.DisableBackfaceCulling();
 
@@ -129,7 +137,7 @@ namespace Fiddlebox.Platform.Desktop
         }
 
         /// <summary>World units to virtual screen pixels for the camera (its position is the view's centre; its z rotation turns the view).</summary>
-        static Affine2D WorldToVirtual(Camera cam)
+        internal static Affine2D WorldToVirtual(Camera cam)
         {
             float size = cam.orthographicSize;
             float s = size > 1e-6f ? Screen.height / (2f * size) : 1f;

@@ -28,7 +28,8 @@ namespace Fiddlebox.Platform.Desktop
     /// <see cref="BeginFrame"/> (window events, keys of the window itself, input for the game),
     /// then runs the frame loop, whose Draw step is <see cref="DrawFrame"/>.
     ///
-    /// Window keys: F11 toggles full screen, F12 saves a screenshot into the profile folder.
+    /// Window keys: F11 toggles full screen, F12 saves a screenshot into "screenshots" in the
+    /// profile folder.
     /// Focus changes reach the game as OnApplicationFocus, minimising as OnApplicationPause.
     /// A vibration shows as a short jolt of the whole picture. The screen-sleep setting
     /// (Device.SleepTimeoutChanged) is not acted on: the desktop's own screensaver rules apply.
@@ -73,7 +74,14 @@ namespace Fiddlebox.Platform.Desktop
             if (o.Vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(o.Width, o.Height, o.Title);
+            // The window library saves its own F12 screenshot (screenshot000.png...) into the
+            // working folder it sees when the window opens; point that at the screenshots folder,
+            // where each one is then given a dated name (see KeepLibraryScreenshots).
+            screenshotFolder = ScreenshotFolder();
+            string cwd = Directory.GetCurrentDirectory();
+            bool moved = TrySetCurrentDirectory(screenshotFolder);
+            try { Raylib.InitWindow(o.Width, o.Height, o.Title); }
+            finally { if (moved) TrySetCurrentDirectory(cwd); }
             if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window system refused to open a window");
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is "back", not "quit"
             Raylib.SetWindowMinSize(120, 160);
@@ -132,7 +140,8 @@ namespace Fiddlebox.Platform.Desktop
         /// </summary>
         public void BeginFrame(float dt)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            input.TakeKeyPresses();
+            if (input.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
             UpdateMapping();
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -149,8 +158,8 @@ namespace Fiddlebox.Platform.Desktop
                 FrameLoop.SendPause(nowMinimised);
             }
 
-            BackPressed = Raylib.IsKeyPressed(KeyboardKey.Escape);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshotToProfile();
+            BackPressed = input.WasPressed(KeyboardKey.Escape);
+            if (input.WasPressed(KeyboardKey.F12)) KeepLibraryScreenshots();
             input.Read(mapping);
             if (joltLeft > 0) joltLeft = MathF.Max(0, joltLeft - dt);
         }
@@ -160,11 +169,49 @@ namespace Fiddlebox.Platform.Desktop
         /// <summary>Save the next frame drawn as a PNG file.</summary>
         public void RequestScreenshot(string path) => pendingScreenshot = path;
 
-        void SaveScreenshotToProfile()
+        readonly string screenshotFolder;
+
+        /// <summary>"screenshots" in the profile folder (the temporary folder when the profile lives in memory).</summary>
+        static string ScreenshotFolder()
         {
-            string folder = Device.ProfileFolder ?? Path.GetTempPath();
-            string path = Path.Combine(folder, "screenshots", $"fiddlebox-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            RequestScreenshot(path);
+            string folder = Path.Combine(Device.ProfileFolder ?? Path.Combine(Path.GetTempPath(), "fiddlebox"), "screenshots");
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return folder;
+        }
+
+        static bool TrySetCurrentDirectory(string path)
+        {
+            try { Directory.SetCurrentDirectory(path); return true; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+        }
+
+        /// <summary>
+        /// F12: the window library has normally just saved the shown frame as screenshotNNN.png in the
+        /// screenshots folder (numbered from 0 in every run); rename it to a dated name so a later
+        /// run does not overwrite it.
+        /// </summary>
+        void KeepLibraryScreenshots()
+        {
+            int kept = 0;
+            try
+            {
+                foreach (var file in Directory.GetFiles(screenshotFolder, "screenshot*.png"))
+                {
+                    string target = Path.Combine(screenshotFolder, $"fiddlebox-{File.GetLastWriteTime(file):yyyyMMdd-HHmmss-fff}.png");
+                    for (int n = 1; File.Exists(target); n++)
+                        target = Path.Combine(screenshotFolder, $"fiddlebox-{File.GetLastWriteTime(file):yyyyMMdd-HHmmss-fff}-{n}.png");
+                    File.Move(file, target);
+                    kept++;
+                    Debug.Log($"screenshot saved to {target}");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"screenshot: cannot keep the screenshots in {screenshotFolder}: {e.Message}");
+            }
+            // A tap too short for the library's once-a-frame key check: take the next frame ourselves.
+            if (kept == 0) RequestScreenshot(Path.Combine(screenshotFolder, $"fiddlebox-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
         /// <summary>The offset of the picture this frame: a vibration's decaying jolt, else zero.</summary>
@@ -234,6 +281,7 @@ namespace Fiddlebox.Platform.Desktop
             if (closed) return;
             closed = true;
             Device.Vibrated -= onVibrate;
+            input.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
             if (current == this) current = null;

@@ -215,6 +215,15 @@ namespace Fiddlebox.Platform.Desktop
             };
         }
 
+        /// <summary>The lines the label is drawn in: text, left edge and width (local units), and the block's top.</summary>
+        internal List<(string text, float left, float width)> LayoutLines(Text label, out float top)
+        {
+            top = Layout(label, label.horizontalOverflow == HorizontalWrapMode.Wrap, label.verticalOverflow == VerticalWrapMode.Truncate);
+            var result = new List<(string, float, float)>(lines.Count);
+            foreach (var l in lines) result.Add((label.text.Substring(l.start, l.length), l.left, l.width));
+            return result;
+        }
+
         /// <summary>Boxes (local units) covering characters [start, end) of a label laid out in lines at "\n".</summary>
         public List<Rect> SelectionBoxes(Text label, int start, int end)
         {

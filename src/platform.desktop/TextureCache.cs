@@ -8,7 +8,8 @@ namespace Fiddlebox.Platform.Desktop
     /// <summary>
     /// The GPU copies of the engine's textures, by texture id. A texture is uploaded when first
     /// drawn and again whenever its version changes (only the changed block when it is exactly one
-    /// version behind); textures released by the engine are freed at the next frame, and
+    /// version behind); textures released by the engine are freed at the next frame, copies of
+    /// textures the game let go of without releasing them every few seconds, and
     /// Device.UnloadUnusedAssets frees every copy not drawn in the last two frames or whose
     /// texture is gone (the pixels stay on the CPU, so a later draw uploads it again).
     /// Art is baked at the size it has on a 1080 x 1920 screen, so plain bilinear filtering holds
@@ -32,6 +33,7 @@ namespace Fiddlebox.Platform.Desktop
         readonly List<Platform.Texture2D> released = new();
         readonly List<int> toFree = new();
         byte[] scratch = Array.Empty<byte>();
+        const int SweepFrames = 600;
         int frame;
         bool unloadRequested;
         readonly Action onUnload;
@@ -61,6 +63,14 @@ namespace Fiddlebox.Platform.Desktop
                 toFree.Clear();
                 foreach (var (id, e) in entries)
                     if (frame - e.lastUsedFrame > 2 || !e.source.TryGetTarget(out _)) toFree.Add(id);
+                foreach (int id in toFree) Free(id);
+            }
+            else if (frame % SweepFrames == 0)
+            {
+                // Textures dropped by the game without Release: their copies go too.
+                toFree.Clear();
+                foreach (var (id, e) in entries)
+                    if (!e.source.TryGetTarget(out _)) toFree.Add(id);
                 foreach (int id in toFree) Free(id);
             }
         }

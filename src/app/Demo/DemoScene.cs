@@ -129,16 +129,16 @@ namespace Fiddlebox.App
                 new Vector2(0.5f, 1f), new Vector2(0, -285), new Vector2(900, 70));
 
             // The ring that fills and empties, with a percentage in its middle.
-            var track = Picture("Ring track", canvasGo.transform, DemoArt.RingTrack(), new Vector2(0.5f, 0.5f), new Vector2(-330, 520), new Vector2(220, 220));
+            var track = Picture("Ring track", canvasGo.transform, DemoArt.RingTrack(), new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(220, 220));
             track.raycastTarget = false;
-            var ring = Picture("Ring", canvasGo.transform, DemoArt.Ring(), new Vector2(0.5f, 0.5f), new Vector2(-330, 520), new Vector2(220, 220));
+            var ring = Picture("Ring", canvasGo.transform, DemoArt.Ring(), new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(220, 220));
             ring.raycastTarget = false;
             ring.type = Image.Type.Filled;
             ring.fillMethod = Image.FillMethod.Radial360;
             ring.fillOrigin = (int)Image.Origin360.Top;
             ring.fillAmount = 0;
             var percent = Label("Percent", canvasGo.transform, "0%", 46, FontStyle.Bold, DemoArt.Ink,
-                new Vector2(0.5f, 0.5f), new Vector2(-330, 520), new Vector2(200, 80));
+                new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(200, 80));
             percent.alignment = TextAnchor.MiddleCenter;
             Tweens.To(() => ring.fillAmount, v => { ring.fillAmount = v; percent.text = $"{(int)System.MathF.Round(v * 100)}%"; }, 1f, 2.2f)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -196,7 +196,7 @@ namespace Fiddlebox.App
         }
     }
 
-    /// <summary>Counts the demo button's taps, shows the count and plays a click.</summary>
+    /// <summary>Counts the demo button's taps, shows the count, plays a click and buzzes.</summary>
     public sealed class DemoCounter : Behaviour
     {
         public Text caption = null!;
@@ -208,6 +208,7 @@ namespace Fiddlebox.App
             count++;
             caption.text = count == 1 ? "1 tap" : $"{count} taps";
             sound.PlayOneShot(Sounds.Click());
+            Device.Vibrate(); // the window shows it as a short jolt
         }
     }
 }

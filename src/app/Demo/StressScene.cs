@@ -45,8 +45,8 @@ namespace Fiddlebox.App
             var sparks = sparksGo.AddComponent<ParticleSystem>();
             var main = sparks.main;
             main.maxParticles = Particles;
-            main.startLifetime = 4f;
-            main.startSpeed = new ParticleSystem.MinMaxCurve(2f, 6f);
+            main.startLifetime = new ParticleSystem.MinMaxCurve(2f, 6f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(1f, 5f);
             main.startSize = 0.8f;
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
             main.startColor = new ParticleSystem.MinMaxGradient(DemoArt.Sky, DemoArt.Coral);

@@ -7,8 +7,11 @@ namespace Fiddlebox.Game
     {
         bool registered;
 
-        void Start()
+        // Registered whenever the handler is enabled (not only the first time), so a handler
+        // disabled and enabled again still hears the warning.
+        void OnEnable()
         {
+            if (registered) return;
             Device.lowMemory += OnLowMemory;
             registered = true;
         }

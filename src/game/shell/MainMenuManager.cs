@@ -64,7 +64,8 @@ namespace Fiddlebox.Game
 
         void Update()
         {
-            if (Input.GetMouseButtonDown(0) && contentAnimator != null) contentAnimator.enabled = false;
+            // A press (or a turn of the wheel) ends a running tab jump and gives the list to the player.
+            if ((Input.GetMouseButtonDown(0) || Input.mouseScrollDelta.y != 0) && contentAnimator != null) contentAnimator.enabled = false;
             bool games = scrollbar.value < TabThreshold;
             toy.sprite = games ? spOff : spOn;
             game.sprite = games ? spOn : spOff;

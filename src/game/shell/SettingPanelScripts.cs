@@ -12,7 +12,7 @@ namespace Fiddlebox.Game
         static readonly string[] keys = { "Vol", "Music", "Vib" };
 
         /// <summary>The privacy-policy page; a setting of the build.</summary>
-        public static string PrivacyPolicyUrl = "https://fiddlebox.example/privacy";
+        public const string PrivacyPolicyUrl = "https://fiddlebox.example/privacy";
 
         void OnEnable()
         {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Fiddlebox.Platform;
@@ -36,6 +37,13 @@ namespace Fiddlebox.Game
         public bool isLoad;
         public AudioSource sfxSource = null!;
         public AudioClip[] audioClips = new AudioClip[0];
+        /// <summary>
+        /// Plays the button sounds (2, plain button; 3, scene start). It ignores the listener
+        /// volume, so the press that starts a scene change is heard although the change mutes all
+        /// sound at once, and stopping <see cref="sfxSource"/> on home does not cut the home click.
+        /// Falls back to <see cref="sfxSource"/> when not set.
+        /// </summary>
+        public AudioSource? buttonSource;
 
         /// <summary>Index of the last catalogue entry; next wraps from it to 0.</summary>
         public const int LastEntry = 50;
@@ -50,11 +58,33 @@ namespace Fiddlebox.Game
             }
             instance = this;
             DontDestroyOnLoad(gameObject);
+            AppSettings.BackRequested = backRequested = OnBackRequested;
         }
 
-        /// <summary>Loads a scene behind the loading bar.</summary>
+        Action? backRequested;
+
+        void OnDestroy()
+        {
+            if (instance == this) instance = null;
+            if (backRequested != null && AppSettings.BackRequested == backRequested) AppSettings.BackRequested = null;
+        }
+
+        /// <summary>The platform's back (Escape on the desktop): home from a mini-game, when no scene change is under way.</summary>
+        void OnBackRequested()
+        {
+            if (isLoad || uiPanel == null || !uiPanel.activeSelf) return;
+            if (SceneManager.GetActiveScene().name == MainMenu) return;
+            backBtn();
+        }
+
+        /// <summary>
+        /// Loads a scene behind the loading bar. Asked again while a change is under way it does
+        /// nothing: two overlapping changes would uncover the screen after the first load and then
+        /// switch scenes under the player's hands.
+        /// </summary>
         public void changeScene(string sceneName)
         {
+            if (isLoad) return;
             isLoad = true;
             loadingBar.SetActive(true);
             bigShow();
@@ -117,7 +147,7 @@ namespace Fiddlebox.Game
             }
             yield return new WaitForSeconds(2f);
             if (isHome) yield break;
-            Show(winPanel);
+            winPanel.SetActive(true);
             bigShow();
             isWin = false;
             CallInter();
@@ -128,13 +158,14 @@ namespace Fiddlebox.Game
             yield return new WaitForSeconds(1f);
             playSfx(1);
             if (isHome) yield break;
-            Show(losePanel);
+            losePanel.SetActive(true);
             bigShow();
             CallInter();
         }
 
         public void NextGame()
         {
+            if (isLoad) return;
             countNextScene = countNextScene == LastEntry ? 0 : countNextScene + 1;
             losePanel.SetActive(false);
             winPanel.SetActive(false);
@@ -145,6 +176,7 @@ namespace Fiddlebox.Game
 
         public void again()
         {
+            if (isLoad) return;
             changeScene(takeNameofScnes[countNextScene]);
             losePanel.SetActive(false);
             winPanel.SetActive(false);
@@ -157,6 +189,7 @@ namespace Fiddlebox.Game
 
         public void backBtn()
         {
+            if (isLoad) return;
             isWin = false;
             isHome = true;
             uiPanel.SetActive(false);
@@ -175,6 +208,7 @@ namespace Fiddlebox.Game
 
         public void SelectionBtn()
         {
+            if (isLoad) return;
             playSfx(3);
             changeScene(takeNameofScnes[countNextScene]);
             isWinLose = false;
@@ -192,7 +226,8 @@ namespace Fiddlebox.Game
         {
             if (PrefsStore.GetInt("Vol") != 0) return;
             if (index < 0 || index >= audioClips.Length || audioClips[index] == null) return;
-            sfxSource.PlayOneShot(audioClips[index]);
+            var source = (index == 2 || index == 3) && buttonSource != null ? buttonSource : sfxSource;
+            source.PlayOneShot(audioClips[index]);
         }
 
         public void bigShow()
@@ -211,8 +246,5 @@ namespace Fiddlebox.Game
 
         /// <summary>What CallInter does; set by the ad pacing once it is part of the build.</summary>
         public static System.Action<UiManagerScript>? InterstitialMoment;
-
-        /// <summary>Shows an end panel with the pop-in of its interface helpers.</summary>
-        static void Show(GameObject panel) => panel.SetActive(true);
     }
 }

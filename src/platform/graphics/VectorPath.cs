@@ -129,6 +129,22 @@ namespace Fiddlebox.Platform
         /// <summary>Adds another path's outline.</summary>
         public VectorPath AddPath(VectorPath other) { path.AddPath(other.path); return this; }
 
+        /// <summary>
+        /// A new path covering this area and the other's together: overlaps merged into one
+        /// outline, so a stroke of the result shows no inner edges.
+        /// </summary>
+        public VectorPath Union(VectorPath other)
+        {
+            var result = new VectorPath();
+            using var merged = path.Op(other.path, SKPathOp.Union);
+            if (merged != null)
+            {
+                result.path.AddPath(merged);
+                result.path.FillType = merged.FillType;
+            }
+            return result;
+        }
+
         /// <summary>True when the point is inside the filled outline.</summary>
         public bool Contains(float x, float y) => path.Contains(x, y);
 

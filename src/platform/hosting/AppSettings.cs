@@ -22,7 +22,7 @@ namespace Fiddlebox.Platform
     /// them (the ad clients, the remote configuration), and the app's hooks into the shell.
     /// Set once at start; tests may set and <see cref="Reset"/> them.
     /// </summary>
-    public static class AppSettings
+    public static partial class AppSettings
     {
         public static AdMode AdMode { get; set; } = AdMode.Demo;
 
@@ -41,11 +41,17 @@ namespace Fiddlebox.Platform
         /// <summary>Asks to go back: runs <see cref="BackRequested"/>, logging what it throws.</summary>
         public static void RequestBack()
         {
+            // A full-screen ad on top takes the back press itself (the ads library implements this).
+            bool held = false;
+            HoldBack(ref held);
+            if (held) return;
             var hook = BackRequested;
             if (hook == null) return;
             try { hook(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+
+        static partial void HoldBack(ref bool held);
 
         public static void Reset()
         {

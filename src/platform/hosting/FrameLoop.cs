@@ -11,7 +11,8 @@ namespace Fiddlebox.Platform
     ///      contact and trigger messages. Pointer messages on colliders follow the fixed steps,
     ///      then the interface's pointer events (buttons, lists, sliders, the focused text field).
     ///   3. Start for behaviours enabled since the last frame, then Update in creation order.
-    ///   4. Scheduled calls that are due, delayed destructions, then routines resume.
+    ///   4. Scheduled calls that are due, delayed destructions, then routines resume; then the
+    ///      callbacks that client libraries (ads, services) handed to the main thread.
     ///   5. Tweens advance; their callbacks run.
     ///   6. LateUpdate; animators and particles advance; interface layout; pointer-driven
     ///      textures (erasable layers, paint surfaces) and video displays update.
@@ -57,6 +58,12 @@ namespace Fiddlebox.Platform
         static partial void SceneChangingInterface();
         static partial void SceneChangingGraphics();
         static partial void SceneChangingAudio();
+        // Ads and services: full-screen ads hold the game's input and focus, client callbacks are
+        // handed to the main thread once a frame, and their state is cleared on a world reset.
+        static partial void FilterInput();
+        static partial void DrainMainThreadQueue();
+        static partial void ResetServices();
+        static partial void HoldFocus(bool hasFocus, ref bool held);
 
         /// <summary>Runs one frame that took <paramref name="realDeltaTime"/> seconds of real time.</summary>
         public static void RunFrame(float realDeltaTime)
@@ -71,6 +78,7 @@ namespace Fiddlebox.Platform
 
             // 1. Input.
             ReadInput();
+            FilterInput();
 
             // 2. Fixed steps on scaled time.
             World.RunPendingStarts();
@@ -115,6 +123,7 @@ namespace Fiddlebox.Platform
             // 4. Scheduled calls, delayed destructions, routines.
             World.RunDelayedDestroys(Time.timeD);
             Scheduler.Advance();
+            DrainMainThreadQueue();
 
             // 5. Tweens.
             AdvanceTweens();
@@ -146,7 +155,12 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>Sends OnApplicationFocus to every enabled behaviour (the window gained or lost focus).</summary>
-        public static void SendFocus(bool hasFocus) => World.Broadcast(static m => m.OnApplicationFocus, hasFocus);
+        public static void SendFocus(bool hasFocus)
+        {
+            bool held = false;
+            HoldFocus(hasFocus, ref held);
+            if (!held) World.Broadcast(static m => m.OnApplicationFocus, hasFocus);
+        }
 
         /// <summary>Sends OnApplicationPause to every enabled behaviour.</summary>
         public static void SendPause(bool paused) => World.Broadcast(static m => m.OnApplicationPause, paused);
@@ -175,6 +189,7 @@ namespace Fiddlebox.Platform
             Draw = null;
             ResetInput(); ResetPhysics(); ResetTweens(); ResetInterface();
             ResetAnimation(); ResetParticles(); ResetGraphics(); ResetAudio();
+            ResetServices();
         }
 
         /// <summary>Called by a scene load between destroying the old scene and building the new one.</summary>

@@ -1,0 +1,312 @@
+using Fiddlebox.Game.Art;
+using Fiddlebox.Platform;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>
+    /// The candy-carving scene: a warm backdrop, a mint tin lid with the candy on it, the needle
+    /// (its parent carries the "Needle" trigger), the board collider that the pointer ray meets,
+    /// the confetti of a completed candy, the controller and the row of candy buttons with their
+    /// ad badges. Each candy is a template: a root with its stamp, eight outer pieces with their
+    /// outline checkpoints and the shape with its inner checkpoints.
+    /// </summary>
+    public static class CandyCarvingScene
+    {
+        public const string SceneName = "CandyCarving";
+        /// <summary>The camera shows 12 units top to bottom (160 pixels a unit on a 1920-pixel screen).</summary>
+        public const float CameraSize = 6f;
+        /// <summary>Where a candy lies in play, where it is created and where the needle rests when parked.</summary>
+        public static readonly Vector3 Middle = new(0, 0.45f, 0), Spawn = new(0, 0.6f, 0), Rest = new(1.75f, -3.45f, 0);
+        /// <summary>The needle's collider radius (a fine point).</summary>
+        public const float NeedleRadius = 0.05f;
+        /// <summary>A new candy starts at this scale and grows to full size.</summary>
+        public const float SpawnScale = 0.3f;
+        /// <summary>The buttons' row: height of its centre above the screen's bottom, and the distance between buttons.</summary>
+        public const float RowY = 200, ButtonStep = 150;
+        /// <summary>The pointer ray finds the board everywhere above this screen height (the buttons' row is below).</summary>
+        public const float BoardBottomPx = 310;
+
+        const int OrderBackground = -20, OrderTin = -10, OrderPiece = 3, OrderShape = 4, OrderStamp = 5, OrderNeedle = 10, OrderFx = 20;
+
+        [MiniGameScene(SceneName)]
+        public static void Build()
+        {
+            CandyArt.BakeAll();
+
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographic = true;
+            cam.orthographicSize = CameraSize;
+            cam.backgroundColor = Color.Hex("#FBC9BA");
+            camGo.transform.position = new Vector3(0, 0, -10);
+
+            var bg = Picture("Background", CandyArt.Background(), Vector3.zero, OrderBackground);
+            Picture("Tin", CandyArt.Tin(), Middle, OrderTin);
+
+            // The board behind the candy: what the pointer ray meets, so the needle can follow the
+            // finger anywhere above the buttons.
+            var board = new GameObject("Board");
+            float bottom = -CameraSize + BoardBottomPx / SpriteFactory.ScreenPixelsPerUnit(CameraSize);
+            var boardBox = board.AddComponent<BoxCollider2D>();
+            boardBox.size = new Vector2(60, 40);
+            board.transform.position = new Vector3(0, bottom + 20, 0);
+
+            var spawn = Point("SpawnPoint", Spawn);
+            var middle = Point("MidPoint", Middle);
+            var rest = Point("OutPoint", Rest);
+
+            // The needle: its parent carries the trigger, its picture leans up to the right from the tip.
+            var needleParent = new GameObject("NeedleParent") { tag = NeedleDrag.NeedleTag };
+            needleParent.transform.position = Rest;
+            var tip = needleParent.AddComponent<CircleCollider2D>();
+            tip.isTrigger = true;
+            tip.radius = NeedleRadius;
+            var body = needleParent.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Kinematic;
+            var art = Picture("Needle art", CandyArt.Needle(), Rest, OrderNeedle);
+            art.transform.SetParent(needleParent.transform, true);
+
+            var needleGo = new GameObject("Needle");
+            var needle = needleGo.AddComponent<NeedleDrag>();
+            var scratch = needleGo.AddComponent<AudioSource>();
+            scratch.clip = Sounds.Scratch();
+            scratch.loop = true;
+            scratch.playOnAwake = true;
+            scratch.volume = 0;
+            needle.mainCam = cam;
+            needle.needleParent = needleParent.transform;
+            needle.bolt_fx = scratch;
+            needle.isDoneNeedle = true; // until the first candy has grown in
+
+            var endFx = EndEffect();
+
+            var controllerGo = new GameObject("SquidGameController");
+            var controller = controllerGo.AddComponent<SquidGameController>();
+            controller.selectionIndex = 0;
+            controller.SpawnPOint = spawn;
+            controller.spanwMidPOint = middle;
+            controller.OutPoint = rest;
+            controller.bg = bg.gameObject;
+            controller.endFx = endFx;
+            controller.NeedleDrag = needle;
+            var names = CandyShape.Names;
+            controller.CandieShape = new Candies[names.Length];
+            for (int i = 0; i < names.Length; i++)
+            {
+                int index = i;
+                var shape = CandyShape.Get(names[i]);
+                controller.CandieShape[i] = new Candies { Candy = new Template("Candy" + shape.name, () => BuildCandy(shape, index)) };
+            }
+            controller.adIcon = BuildButtons(controller);
+        }
+
+        /// <summary>One candy: the root with its sounds and stamp, the outer pieces and the shape, each with its checkpoints.</summary>
+        static GameObject BuildCandy(CandyShape shape, int index)
+        {
+            var root = new GameObject("Candy" + shape.name);
+            root.transform.localScale = new Vector3(SpawnScale, SpawnScale, SpawnScale);
+            var candy = root.AddComponent<Candy>();
+            var audio = root.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+            candy.audiosource = audio;
+            candy.breakSfx = Sounds.Crack(index);
+            candy.congretsFx = Sounds.Chime();
+            candy.totalBreakCount = shape.pieces.Length;
+
+            for (int k = 0; k < shape.pieces.Length; k++)
+            {
+                var layout = shape.pieces[k];
+                var piece = Child(root.transform, "Piece" + k, layout.centre);
+                var sr = piece.AddComponent<SpriteRenderer>();
+                sr.sprite = CandyArt.Piece(shape, k);
+                sr.sortingOrder = OrderPiece;
+                var cp = piece.AddComponent<CandyPiece>();
+                cp._candy = candy;
+                cp.outer = Child(root.transform, "Outer" + k, layout.centre + layout.outward * CandyShape.SlideDistance).transform;
+                for (int j = 0; j < layout.checkpoints.Count; j++)
+                {
+                    var check = Child(piece.transform, "Check" + j, layout.checkpoints[j] - layout.centre);
+                    var col = check.AddComponent<CircleCollider2D>();
+                    col.isTrigger = true;
+                    col.radius = CandyShape.CheckpointRadius;
+                    check.AddComponent<Collide>();
+                }
+            }
+
+            Bounds(shape, out var centre);
+            var inner = Child(root.transform, "Shape", centre);
+            var isr = inner.AddComponent<SpriteRenderer>();
+            isr.sprite = CandyArt.Inner(shape);
+            isr.sortingOrder = OrderShape;
+            var ci = inner.AddComponent<CandyInner>();
+            ci._candy = candy;
+            ci.outer = Child(root.transform, "ShapeOuter", centre + shape.innerOuter).transform;
+            for (int j = 0; j < shape.inner.Length; j++)
+            {
+                var check = Child(inner.transform, "Check" + j, shape.inner[j] - centre);
+                var col = check.AddComponent<CircleCollider2D>();
+                col.isTrigger = true;
+                col.radius = CandyShape.InnerCheckpointRadius;
+                check.AddComponent<CandyInnerPart>();
+            }
+
+            var stamp = Child(root.transform, "Outline", centre);
+            var ssr = stamp.AddComponent<SpriteRenderer>();
+            ssr.sprite = CandyArt.Outline(shape);
+            ssr.sortingOrder = OrderStamp;
+            candy.outline = stamp;
+            return root;
+        }
+
+        static void Bounds(CandyShape shape, out Vector2 centre)
+        {
+            Vector2 min = shape.outline[0], max = shape.outline[0];
+            foreach (var p in shape.outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+            centre = (min + max) / 2;
+        }
+
+        /// <summary>The success effect: confetti in the toy colours and a few sparkles, one burst each time it is shown.</summary>
+        static GameObject EndEffect()
+        {
+            var fx = new GameObject("EndFx");
+            fx.transform.position = Middle;
+            var pairs = new[] { (Palette.Coral, Palette.Pink), (Palette.Mint, Palette.Sky), (Palette.Lemon, Palette.Peach), (Palette.Lilac, Palette.Lime) };
+            for (int i = 0; i < pairs.Length; i++)
+            {
+                var (a, b) = pairs[i];
+                var ps = Particles(fx.transform, "Confetti" + i, CandyArt.Confetti(), 16);
+                var main = ps.main;
+                main.startColor = new ParticleSystem.MinMaxGradient(a.Base, b.Base);
+                main.startSpeed = new ParticleSystem.MinMaxCurve(3.5f, 7.5f);
+                main.startSize = new ParticleSystem.MinMaxCurve(0.16f, 0.28f);
+                main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
+                main.startLifetime = new ParticleSystem.MinMaxCurve(1.3f, 2f);
+                main.gravityModifier = 0.9f;
+                var rot = ps.rotationOverLifetime;
+                rot.enabled = true;
+                rot.z = new ParticleSystem.MinMaxCurve(-360, 360);
+            }
+            var sparkle = Particles(fx.transform, "Sparkles", CandyArt.Sparkle(), 14);
+            var sm = sparkle.main;
+            sm.startColor = new ParticleSystem.MinMaxGradient(Color.white, Palette.Lemon.Light);
+            sm.startSpeed = new ParticleSystem.MinMaxCurve(1.5f, 3.5f);
+            sm.startSize = new ParticleSystem.MinMaxCurve(0.25f, 0.5f);
+            sm.startLifetime = new ParticleSystem.MinMaxCurve(0.6f, 1.1f);
+            sm.gravityModifier = 0;
+            var size = sparkle.sizeOverLifetime;
+            size.enabled = true;
+            size.size = ParticleSystem.MinMaxCurve.Linear(1, 0);
+            fx.SetActive(false);
+            return fx;
+        }
+
+        static ParticleSystem Particles(Transform parent, string name, Sprite sprite, int count)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            var ps = go.AddComponent<ParticleSystem>();
+            var main = ps.main;
+            main.loop = false;
+            main.duration = 2f;
+            main.playOnAwake = true;
+            main.simulationSpace = ParticleSystemSimulationSpace.World;
+            var emission = ps.emission;
+            emission.rateOverTime = 0;
+            emission.SetBursts(new ParticleSystem.Burst(0, count));
+            var shape = ps.shape;
+            shape.shapeType = ParticleSystemShapeType.Circle;
+            shape.radius = 0.6f;
+            var fade = ps.colorOverLifetime;
+            fade.enabled = true;
+            var g = new Gradient();
+            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
+                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.7f), new GradientAlphaKey(0, 1) });
+            fade.color = g;
+            var renderer = go.GetComponent<ParticleSystemRenderer>();
+            if (renderer == null) renderer = go.AddComponent<ParticleSystemRenderer>();
+            renderer.sprite = sprite;
+            renderer.sortingOrder = OrderFx;
+            return ps;
+        }
+
+        /// <summary>The row of candy buttons on a tray at the bottom; returns the ad icons, one per button.</summary>
+        static GameObject[] BuildButtons(SquidGameController controller)
+        {
+            var canvasGo = new GameObject("Candy Canvas");
+            canvasGo.AddComponent<RectTransform>();
+            var canvas = canvasGo.AddComponent<Canvas>();
+            canvas.sortingOrder = 5;
+            var scaler = canvasGo.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = new Vector2(1080, 1920);
+            scaler.matchWidthOrHeight = 1f;
+
+            var tray = UiPicture("Tray", canvasGo.transform, CandyArt.Tray(), new Vector2(0.5f, 0), new Vector2(0, RowY),
+                new Vector2(CandyArt.TrayWidth + 40, CandyArt.TrayHeight + 40));
+            tray.raycastTarget = false;
+
+            var names = CandyShape.Names;
+            var icons = new GameObject[names.Length];
+            float x0 = -(names.Length - 1) * ButtonStep * 0.5f;
+            var badge = CandyArt.AdBadge();
+            var veil = CandyArt.Veil();
+            int side = CandyArt.ButtonSize + 20;
+            for (int i = 0; i < names.Length; i++)
+            {
+                int index = i;
+                var face = UiPicture("Candy button " + i, canvasGo.transform, CandyArt.Button(CandyShape.Get(names[i])),
+                    new Vector2(0.5f, 0), new Vector2(x0 + i * ButtonStep, RowY), new Vector2(side, side));
+                var button = face.gameObject.AddComponent<Button>();
+                button.targetGraphic = face;
+                button.onClick.AddListener(() => controller.SelectTheCandy(index));
+                button.onPointerDown.AddListener(() => face.transform.DOScale(0.95f, 0.08f));
+                button.onPointerUp.AddListener(() => face.transform.DOScale(1f, 0.12f).SetEase(Ease.OutBack));
+
+                var icon = UiPicture("Ad icon", face.transform, veil, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(side, side));
+                icon.raycastTarget = false;
+                var pill = UiPicture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-30, -22),
+                    new Vector2(CandyArt.BadgeWidth + 12, CandyArt.BadgeHeight + 12));
+                pill.raycastTarget = false;
+                icons[i] = icon.gameObject;
+            }
+            return icons;
+        }
+
+        static SpriteRenderer Picture(string name, Sprite sprite, Vector3 position, int order)
+        {
+            var go = new GameObject(name);
+            go.transform.position = position;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingOrder = order;
+            return sr;
+        }
+
+        static Transform Point(string name, Vector3 position)
+        {
+            var go = new GameObject(name);
+            go.transform.position = position;
+            return go.transform;
+        }
+
+        static GameObject Child(Transform parent, string name, Vector2 localPosition)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent, false);
+            go.transform.localPosition = new Vector3(localPosition.x, localPosition.y, 0);
+            return go;
+        }
+
+        static Image UiPicture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+        {
+            var go = new GameObject(name);
+            var rt = go.AddComponent<RectTransform>();
+            rt.SetParent(parent, false);
+            rt.anchorMin = rt.anchorMax = anchor;
+            rt.sizeDelta = size;
+            rt.anchoredPosition = position;
+            var image = go.AddComponent<Image>();
+            image.sprite = sprite;
+            return image;
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using System.Collections.Generic;
+using Fiddlebox.Game.Art;
+using Fiddlebox.Platform;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>
+    /// Builds the pop-it scenes: catalogue entry 0 (shapes) and entry 34 (animals) share the toy and
+    /// differ in their set of designs and their unlock prefix. The scene holds the camera, the
+    /// backdrop, one object per shape (its silicone body and its bubbles, each bubble a tagged
+    /// circle collider with a <see cref="PopItShapeChild"/>), the controller with its audio
+    /// player, and the button row with an ad badge on every locked shape.
+    /// </summary>
+    public static class PopItShapesScene
+    {
+        /// <summary>Where the toy sits: above the button row, below the shell's top bar.</summary>
+        public static readonly Vector3 ToyPosition = new(0, 0.3f, 0);
+
+        public const int ButtonSize = 168;
+        public const float ButtonGap = 6;
+        public const float ButtonRowY = 150;
+
+        [MiniGameScene("PopItShapes")]
+        public static void BuildShapes() => Build(PopItShapeLibrary.Shapes, PopItShapeLibrary.ShapesLock, animals: false);
+
+        [MiniGameScene("PopItAnimals")]
+        public static void BuildAnimals() => Build(PopItShapeLibrary.Animals, PopItShapeLibrary.AnimalsLock, animals: true);
+
+        public static PopItShapeController Build(PopItDesign[] designs, string lockString, bool animals)
+        {
+            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographic = true;
+            cam.orthographicSize = PopItArt.CameraSize;
+            cam.backgroundColor = animals ? Color.Hex("#E4F7EC") : Palette.MenuSky.top;
+            camGo.transform.position = new Vector3(0, 0, -10);
+
+            var back = new GameObject("Backdrop");
+            var backRenderer = back.AddComponent<SpriteRenderer>();
+            backRenderer.sprite = PopItArt.Backdrop(animals);
+            backRenderer.sortingOrder = -100;
+            // Cover wider windows: the print is vertical, so stretching it sideways is harmless.
+            float viewWidth = 2 * PopItArt.CameraSize * Screen.width / (float)Screen.height;
+            float artWidth = 1080 / PopItArt.PixelsPerUnit;
+            back.transform.localScale = new Vector3(System.MathF.Max(1, viewWidth / artWidth * 1.02f), 1.02f, 1);
+
+            var controllerGo = new GameObject("PopItShapeController");
+            var audio = controllerGo.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+            var controller = controllerGo.AddComponent<PopItShapeController>();
+            controller.audioSource = audio;
+            controller.pop_Sfx = Sounds.Pops(6);
+            controller.success_Sfx = Sounds.Chime();
+            controller.click_Sfx = Sounds.Click();
+            controller.cam = cam;
+            controller.LockString = lockString;
+            controller.takeNumberPop = new List<int>();
+
+            var shapes = new PopItShapes[designs.Length];
+            for (int i = 0; i < designs.Length; i++) shapes[i] = BuildShape(designs[i]);
+            controller.PopItShapes = shapes;
+
+            controller.adIcon = BuildButtons(controller, designs);
+            return controller;
+        }
+
+        static PopItShapes BuildShape(PopItDesign d)
+        {
+            var root = new GameObject("PopIt " + d.Title);
+            root.transform.position = ToyPosition;
+            var body = new GameObject("Body");
+            body.transform.SetParent(root.transform, false);
+            var bodyRenderer = body.AddComponent<SpriteRenderer>();
+            bodyRenderer.sprite = PopItArt.Body(d);
+            bodyRenderer.sortingOrder = 0;
+
+            var layout = PopItShapeLibrary.Layout(d);
+            var bubbles = new PopItShapeChild[layout.Count];
+            float radius = d.BubbleRadius / PopItArt.PixelsPerUnit;
+            for (int i = 0; i < layout.Count; i++)
+            {
+                int row = layout.rows[i];
+                var tone = d.RowTone(row);
+                string toneKey = d.Rows.Length == 1 ? d.Key : "row" + (((row % d.Rows.Length) + d.Rows.Length) % d.Rows.Length);
+                var go = new GameObject($"Bubble {i}") { tag = PopItShapeChild.Tag };
+                go.transform.SetParent(root.transform, false);
+                go.transform.localPosition = PopItArt.ToLocal(layout.centres[i]);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sortingOrder = 1;
+                var col = go.AddComponent<CircleCollider2D>();
+                col.radius = radius;
+                var child = go.AddComponent<PopItShapeChild>();
+                child.Pop = sr;
+                child.unPoped = PopItArt.Bubble(tone, toneKey, d.BubbleRadius, pressed: false);
+                child.poped = PopItArt.Bubble(tone, toneKey, d.BubbleRadius, pressed: true);
+                sr.sprite = child.unPoped;
+                bubbles[i] = child;
+            }
+            root.SetActive(false);
+            return new PopItShapes { popIts = root, popitShapeChild = bubbles, countShape = bubbles.Length };
+        }
+
+        static GameObject[] BuildButtons(PopItShapeController controller, PopItDesign[] designs)
+        {
+            var canvasGo = new GameObject("PopIt Canvas");
+            canvasGo.AddComponent<RectTransform>();
+            var canvas = canvasGo.AddComponent<Canvas>();
+            canvas.sortingOrder = 5;
+            var scaler = canvasGo.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = new Vector2(1080, 1920);
+            scaler.matchWidthOrHeight = 1f;
+
+            var icons = new GameObject[designs.Length];
+            float step = ButtonSize + ButtonGap;
+            float x0 = -(designs.Length - 1) * step * 0.5f;
+            var card = PopItArt.Card(ButtonSize);
+            var veil = PopItArt.Veil(ButtonSize);
+            var badge = PopItArt.AdBadge();
+            for (int i = 0; i < designs.Length; i++)
+            {
+                int index = i;
+                var face = Picture($"Shape button {i}", canvasGo.transform, card, new Vector2(0.5f, 0), new Vector2(x0 + i * step, ButtonRowY), new Vector2(ButtonSize, ButtonSize));
+                var button = face.gameObject.AddComponent<Button>();
+                button.targetGraphic = face;
+                button.onClick.AddListener(() => controller.Selection(index));
+                button.onPointerDown.AddListener(() => face.transform.DOScale(0.95f, 0.08f));
+                button.onPointerUp.AddListener(() => face.transform.DOScale(1f, 0.12f).SetEase(Ease.OutBack));
+
+                var thumb = Picture("Miniature", face.transform, PopItArt.Thumbnail(designs[i], 128), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(128, 128));
+                thumb.raycastTarget = false;
+
+                var icon = Picture("Ad icon", face.transform, veil, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ButtonSize, ButtonSize));
+                icon.raycastTarget = false;
+                var pill = Picture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-38, -24), new Vector2(104, 60));
+                pill.raycastTarget = false;
+                icons[i] = icon.gameObject;
+            }
+            return icons;
+        }
+
+        static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+        {
+            var go = new GameObject(name);
+            var rt = go.AddComponent<RectTransform>();
+            rt.SetParent(parent, false);
+            rt.anchorMin = rt.anchorMax = anchor;
+            rt.sizeDelta = size;
+            rt.anchoredPosition = position;
+            var image = go.AddComponent<Image>();
+            image.sprite = sprite;
+            return image;
+        }
+    }
+}

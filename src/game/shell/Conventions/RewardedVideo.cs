@@ -1,0 +1,66 @@
+using System;
+using Fiddlebox.Platform;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>
+    /// The rewarded-video request of a mini-game (its <c>WatchRewardedVideo()</c>): the reward
+    /// callback goes into the mediation client's single reward slot (the last request wins), then
+    /// the video is shown by the primary network when "MaxAdStop" is set (the mediation network is
+    /// switched off on small devices) or by the mediation network otherwise. The reward arrives
+    /// later, if at all, through whichever network showed the video; a video closed early, failed
+    /// or unavailable changes nothing.
+    /// </summary>
+    public static partial class RewardedVideo
+    {
+        /// <summary>
+        /// Requests a video whose reward runs <paramref name="videoWatches"/>. True when a network
+        /// was asked to show one. Without the mediation client the reward has nowhere to go, so no
+        /// video is shown. Failures inside the ad clients are swallowed (logged only).
+        /// </summary>
+        public static bool Request(Action videoWatches)
+        {
+            if (videoWatches == null) return false;
+            try
+            {
+                bool stored = false;
+                StoreReward(Guard(videoWatches), ref stored);
+                if (!stored)
+                {
+                    Debug.Log("Rewarded video: no mediation client to take the reward; no video shown");
+                    return false;
+                }
+                bool shown = false;
+                if (PrefsStore.GetInt("MaxAdStop") != 0) ShowPrimary(ref shown);
+                else ShowMediation(ref shown);
+                return shown;
+            }
+            catch (Exception e)
+            {
+                Debug.Log("Rewarded video request failed: " + e.Message);
+                return false;
+            }
+        }
+
+        /// <summary>
+        /// The reward as stored: it runs the mini-game's callback unless the mini-game is gone (its
+        /// scene was left while the video played), so a late reward never touches a destroyed scene.
+        /// </summary>
+        static Action Guard(Action videoWatches)
+        {
+            if (videoWatches.Target is EngineObject owner)
+                return () =>
+                {
+                    if (owner == null) return;
+                    videoWatches();
+                };
+            return videoWatches;
+        }
+
+        // The ad clients: bound in RewardedVideo.Networks.cs to the mediation client's reward slot
+        // and show call and to the primary client's show call.
+        static partial void StoreReward(Action reward, ref bool stored);
+        static partial void ShowPrimary(ref bool shown);
+        static partial void ShowMediation(ref bool shown);
+    }
+}

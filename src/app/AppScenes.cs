@@ -1,5 +1,6 @@
 using System;
-using System.Reflection;
+using System.Collections.Generic;
+using Fiddlebox.Game;
 using Fiddlebox.Platform;
 
 namespace Fiddlebox.App
@@ -12,39 +13,23 @@ namespace Fiddlebox.App
     {
         public const string Demo = "Demo", Stress = "Stress";
 
-        /// <summary>The game's scene registration: a public static Fiddlebox.Game.GameScenes.RegisterAll().</summary>
-        const string GameScenesType = "Fiddlebox.Game.GameScenes", GameScenesMethod = "RegisterAll";
-
-        /// <summary>True when the game registered scenes of its own.</summary>
-        public static bool HasGameScenes { get; private set; }
-
-        /// <summary>Registers every scene. Call once after the world was reset.</summary>
+        /// <summary>Registers every scene: the game's, then the app's own. Call once after the world was reset.</summary>
         public static void RegisterAll()
         {
-            int before = SceneManager.sceneCountInBuildSettings;
-            RegisterGameScenes();
-            HasGameScenes = SceneManager.sceneCountInBuildSettings > before;
+            GameScenes.RegisterAll();
             SceneManager.Register(Demo, DemoScene.Build);
             SceneManager.Register(Stress, StressScene.Build);
         }
 
-        /// <summary>The scene a run starts in when none is named: the game's first scene, or the demo.</summary>
-        public static string DefaultScene => HasGameScenes ? SceneManager.NameOf(0) : Demo;
+        /// <summary>The scene a run starts in when none is named: the game's first scene.</summary>
+        public static string DefaultScene => SceneManager.NameOf(0);
 
-        /// <summary>
-        /// The game project provides its registry as GameScenes.RegisterAll once its shell exists;
-        /// it is looked up by name so the app builds and runs (with its own scenes) before that.
-        /// </summary>
-        static void RegisterGameScenes()
+        /// <summary>Every scene, one a line: the name, then after a tab what it is.</summary>
+        public static IEnumerable<string> Describe()
         {
-            Assembly game;
-            try { game = Assembly.Load(new AssemblyName("Fiddlebox.Game")); }
-            catch (System.IO.FileNotFoundException) { return; }
-            Type? type = game.GetType(GameScenesType, throwOnError: false);
-            MethodInfo? register = type?.GetMethod(GameScenesMethod, BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-            if (register == null) return;
-            try { register.Invoke(null, null); }
-            catch (TargetInvocationException e) { throw new InvalidOperationException($"{GameScenesType}.{GameScenesMethod} failed: {e.InnerException?.Message}", e.InnerException); }
+            foreach (var line in GameScenes.Describe()) yield return line;
+            yield return Demo + "	the window's demo scene";
+            yield return Stress + "	benchmark: 2,000 sprites and 2,000 particles";
         }
 
         /// <summary>Finds a scene by name or by build index; null when there is none.</summary>

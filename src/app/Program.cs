@@ -39,7 +39,7 @@ namespace Fiddlebox.App
             AppScenes.RegisterAll();
             if (o.ListScenes)
             {
-                foreach (string name in SceneManager.Names) output.WriteLine(name);
+                foreach (string line in AppScenes.Describe()) output.WriteLine(line);
                 return 0;
             }
             string? scene = o.Scene == null ? AppScenes.DefaultScene : AppScenes.Resolve(o.Scene);

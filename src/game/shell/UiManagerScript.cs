@@ -241,10 +241,21 @@ namespace Fiddlebox.Game
             if (BigBanner.instance != null) BigBanner.instance.bannerBigBannerHide();
         }
 
-        /// <summary>The interstitial moment at the end of a play; the ad pacing fills it in.</summary>
-        public void CallInter() => InterstitialMoment?.Invoke(this);
-
-        /// <summary>What CallInter does; set by the ad pacing once it is part of the build.</summary>
-        public static System.Action<UiManagerScript>? InterstitialMoment;
+        /// <summary>
+        /// The interstitial moment (end of a play, end of an ad-break countdown): the very first
+        /// time it opens the rate prompt instead; afterwards the pacer decides.
+        /// </summary>
+        public void CallInter()
+        {
+            if (PrefsStore.GetInt("FirstShowRate") == 0)
+            {
+                TouchWillNotWork = true;
+                if (AdBreakTimerScript != null) AdBreakTimerScript.isTimerComp = true;
+                if (rateUsPanel != null) rateUsPanel.CheckRateusPanel();
+                PrefsStore.SetInt("FirstShowRate", 1);
+                bigHide();
+            }
+            else if (AdCaller._inst != null) AdCaller._inst.callads();
+        }
     }
 }

@@ -23,8 +23,8 @@ namespace Fiddlebox.Platform
     /// <summary>
     /// The analytics service's client: events with typed parameters, user properties, the
     /// collection switch and the player's consent. Everything it is told is recorded in the
-    /// <see cref="ServiceLog"/> under the service "analytics"; while collection is off, events are
-    /// dropped (user properties and consent are still recorded, as settings).
+    /// <see cref="ServiceLog"/> under the service "analytics". Collection is on until switched off;
+    /// while it is off, events are dropped (user properties and consent are still recorded).
     /// </summary>
     public static class AnalyticsService
     {
@@ -32,7 +32,7 @@ namespace Fiddlebox.Platform
         /// <summary>The standard user property naming how the player signed up.</summary>
         public const string UserPropertySignUpMethod = "sign_up_method";
 
-        static bool collectionEnabled;
+        static bool collectionEnabled = true;
         static readonly Dictionary<string, string> userProperties = new();
         static readonly Dictionary<AnalyticsConsentType, AnalyticsConsentStatus> consent = new();
 
@@ -92,7 +92,7 @@ namespace Fiddlebox.Platform
 
         internal static void Reset()
         {
-            collectionEnabled = false;
+            collectionEnabled = true;
             userProperties.Clear();
             consent.Clear();
         }

@@ -213,13 +213,15 @@ namespace Fiddlebox.Platform
 
         static void Enqueue(string line)
         {
+            bool full;
             lock (pendingLock)
             {
                 if (pending.Count >= MaxPendingLines) pending.RemoveAt(0);
                 pending.Add(line);
                 if (firstPendingAt < 0) firstPendingAt = Time.realTimeD;
+                full = pending.Count >= BatchLines;
             }
-            if (pending.Count >= BatchLines) StartPost();
+            if (full) StartPost();
         }
 
         /// <summary>Once a frame: sends a batch that has waited long enough.</summary>

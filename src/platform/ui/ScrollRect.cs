@@ -248,6 +248,7 @@ namespace Fiddlebox.Platform
         void UpdateBounds()
         {
             var view = View;
+            view.SyncChain();   // the view's size depends on its ancestors (a root canvas not yet placed)
             viewBounds = view.rect;
             if (content == null) { contentBounds = viewBounds; return; }
             view.SyncChain();

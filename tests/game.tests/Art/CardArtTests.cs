@@ -98,13 +98,11 @@ namespace Fiddlebox.Game.Tests.Art
                 Assert.False(prints.TryGetValue(print, out var other), $"{Scene(i)} is the same picture as {other}");
                 prints[print] = Scene(i);
             }
-            // the backdrop colour, read from a bare backdrop at the top and the bottom
-            var tops = new Color[Catalogue.Count];
+            // the backdrop colour, read from a bare backdrop near its bottom edge
             var bottoms = new Color[Catalogue.Count];
             for (int i = 0; i < Catalogue.Count; i++)
             {
                 var bare = Uncached("bare", S, S, c => CardArt.DrawBackdrop(c, Scene(i)));
-                tops[i] = bare.GetPixel(380, S - 30);
                 bottoms[i] = bare.GetPixel(220, 40);
                 bare.texture.Release();
             }

@@ -108,24 +108,38 @@ namespace Fiddlebox.Game.Art
             return p;
         }
 
-        /// <summary>A splash: a ragged star with round tips.</summary>
+        /// <summary>A splash: a wobbly blob with a few arms, and loose droplets around it.</summary>
         public static VectorPath Splash(float cx, float cy, float r, int points, float seed)
         {
-            var p = new VectorPath();
             var rng = new Jitter(seed);
+            var pts = new Vector2[points * 2];
+            for (int i = 0; i < pts.Length; i++)
+            {
+                float a = (360f * i / pts.Length + rng.Range(-6, 6)) * Mathf.Deg2Rad;
+                float len = r * (i % 2 == 0 ? rng.Range(0.82f, 1.0f) : rng.Range(0.48f, 0.58f));
+                pts[i] = V(cx + MathF.Cos(a) * len, cy + MathF.Sin(a) * len);
+            }
+            var p = Smooth(pts);
             for (int i = 0; i < points; i++)
             {
-                float a = (360f * i / points + rng.Range(-10, 10)) * Mathf.Deg2Rad;
-                float len = r * rng.Range(0.75f, 1.1f);
-                float tipR = r * rng.Range(0.1f, 0.17f);
-                p.AddCircle(cx + MathF.Cos(a) * len, cy + MathF.Sin(a) * len, tipR);
-                float a0 = a - 0.16f, a1 = a + 0.16f;
-                p.MoveTo(cx + MathF.Cos(a0) * r * 0.5f, cy + MathF.Sin(a0) * r * 0.5f)
-                    .LineTo(cx + MathF.Cos(a) * len, cy + MathF.Sin(a) * len)
-                    .LineTo(cx + MathF.Cos(a1) * r * 0.5f, cy + MathF.Sin(a1) * r * 0.5f).Close();
+                float a = (360f * (i + 0.5f) / points + rng.Range(-12, 12)) * Mathf.Deg2Rad;
+                float d = r * rng.Range(0.78f, 0.98f), dr = r * rng.Range(0.05f, 0.09f);
+                p.AddCircle(cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d, dr);
             }
-            p.AddCircle(cx, cy, r * 0.58f);
             return p;
+        }
+
+        /// <summary>A smooth closed outline through the midpoints of the given corners (stones, splashes).</summary>
+        public static VectorPath Smooth(Vector2[] pts)
+        {
+            int n = pts.Length;
+            var p = new VectorPath().MoveTo((pts[n - 1].x + pts[0].x) / 2, (pts[n - 1].y + pts[0].y) / 2);
+            for (int i = 0; i < n; i++)
+            {
+                var b = pts[i]; var nb = pts[(i + 1) % n];
+                p.QuadTo(b.x, b.y, (b.x + nb.x) / 2, (b.y + nb.y) / 2);
+            }
+            return p.Close();
         }
 
         // ---- the card ----
@@ -241,7 +255,8 @@ namespace Fiddlebox.Game.Art
         {
             c.Save();
             c.Translate(cx, cy); c.Scale(1, ry / rx);
-            c.FillCircle(0, 0, rx, Fill.Radial(V(0, 0), rx, A(Palette.Shadow, alpha * 4), A(Palette.Shadow, 0)));
+            c.FillCircle(0, 0, rx, Fill.Radial(V(0, 0), rx, new GradientStop(0, A(Palette.Shadow, alpha * 1.6f)),
+                new GradientStop(0.55f, A(Palette.Shadow, alpha * 0.9f)), new GradientStop(1, A(Palette.Shadow, 0))));
             c.Restore();
         }
 

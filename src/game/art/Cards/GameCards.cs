@@ -63,7 +63,7 @@ namespace Fiddlebox.Game.Art
             foreach (float a in new[] { 150f, 35f, 205f, 330f })
             {
                 float r = a * Mathf.Deg2Rad;
-                Knife(c, cx + MathF.Cos(r) * 70, cy + MathF.Sin(r) * 70, a - 90 + 180, 128, a > 180 ? Sky : Coral, false);
+                Knife(c, cx + MathF.Cos(r) * 78, cy + MathF.Sin(r) * 78, a - 90, 128, a > 180 ? Sky : Coral);
             }
             Body(c, Circle(cx, cy, 112), DarkWood, 0.06f, 0.05f);
             c.FillCircle(cx, cy, 94, Fill.Radial(V(cx - 20, cy - 24), 110, Wood.Light, Wood.Base));
@@ -216,10 +216,10 @@ namespace Fiddlebox.Game.Art
 
         public static void StoneOnNail(SpriteCanvas c)
         {
-            using (var swing = new VectorPath().Arc(220, -40, 210, 62, 56)) c.Stroke(swing, A(Color.white, 0.85f), 6);
+            using (var sl = new VectorPath().Arc(220, 0, 230, 124, 18)) c.Stroke(sl, A(Color.white, 0.9f), 6);
+            using (var sr = new VectorPath().Arc(220, 0, 230, 38, 18)) c.Stroke(sr, A(Color.white, 0.9f), 6);
             c.Line(220, 0, 220, 88, Brown.Base, 7);
             var stone = Tone.Of("#A6A2C8", 0.24f, 0.4f);
-            var p = new VectorPath();
             var rng = new Jitter(8);
             const int n = 9;
             var pts = new Vector2[n];
@@ -228,15 +228,7 @@ namespace Fiddlebox.Game.Art
                 float a = i * MathF.PI * 2 / n, r = 82 * rng.Range(0.85f, 1.08f);
                 pts[i] = V(220 + MathF.Cos(a) * r * 1.12f, 158 + MathF.Sin(a) * r * 0.82f);
             }
-            var m0 = V((pts[n - 1].x + pts[0].x) / 2, (pts[n - 1].y + pts[0].y) / 2);
-            p.MoveTo(m0);
-            for (int i = 0; i < n; i++)
-            {
-                var b = pts[i]; var nb = pts[(i + 1) % n];
-                p.QuadTo(b.x, b.y, (b.x + nb.x) / 2, (b.y + nb.y) / 2);
-            }
-            p.Close();
-            Body(c, p, stone, 0.14f, 0.1f);
+            Body(c, Smooth(pts), stone, 0.14f, 0.1f);
             for (int i = 0; i < 8; i++) c.FillCircle(rng.Range(170, 280), rng.Range(130, 200), rng.Range(3, 6), A(stone.Shade, 0.6f));
             Part(c, RR(206, 80, 28, 16, 6), Brown);
             Dashed(c, 220, 234, 220, 282, A(Color.white, 0.95f), 5, 10, 8);
@@ -312,10 +304,9 @@ namespace Fiddlebox.Game.Art
             c.Restore();
             Body(c, RR(270, 250, 150, 46, 16), DarkWood, 0.14f, 0.1f);
             Screw(c, 294, 272, 16);
-            // the lifted screw, on its way to the hole
-            GroundShadow(c, 346, 222, 24, 8, 0.3f);
-            Screw(c, 350, 108, 20);
-            Dashed(c, 340, 130, 328, 146, A(Color.white, 0.9f), 4, 6, 5);
+            // the lifted screw, on its way to the glowing hole
+            DashedCurve(c, V(372, 118), V(372, 150), V(340, 152), A(Color.white, 0.95f), 4, 3);
+            Screw(c, 376, 94, 21);
             Body(c, RR(110, 348, 220, 56, 20), Accent, 0.16f, 0.12f);
             Ball(c, 180, 348, 18, Mint, false);
         }
@@ -417,23 +408,29 @@ namespace Fiddlebox.Game.Art
                 c.Line(116, 160, 116, 250, A(green.Shade, 0.6f), 4);
                 c.Line(324, 120, 324, 210, A(green.Shade, 0.6f), 4);
                 c.Restore();
-                var rng = new Jitter(12);
-                for (int i = 0; i < 60; i++)
+                var spine = Color.Hex("#FFF6D8");
+                // tufts on the ribs, and spines poking out past the outline
+                var tufts = new[] { (192f, 130f), (248f, 160f), (192f, 200f), (248f, 236f), (192f, 276f), (248f, 306f), (116f, 196f), (324f, 160f), (150f, 244f), (290f, 206f) };
+                foreach (var (x, y) in tufts)
                 {
-                    float x = rng.Range(70, 360), y = rng.Range(50, 320);
-                    if (!clip.Contains(x, y)) continue;
-                    c.Line(x, y, x - 9, y - 10, Color.Hex("#FFF6D8"), 3);
-                    c.Line(x, y, x + 9, y - 10, Color.Hex("#FFF6D8"), 3);
+                    c.FillCircle(x, y, 4, spine);
+                    c.Line(x, y, x - 9, y - 9, spine, 2.5f); c.Line(x, y, x + 9, y - 9, spine, 2.5f); c.Line(x, y, x, y - 12, spine, 2.5f);
                 }
             }
+            void Spine(float x, float y, float dx, float dy) => c.Line(x, y, x + dx, y + dy, Color.Hex("#FFF6D8"), 3.5f);
+            for (float y = 120; y <= 300; y += 36) { Spine(158, y, -20, -8); Spine(282, y + 18, 20, -8); }
+            for (float y = 176; y <= 236; y += 30) { Spine(84, y, -20, -6); }
+            for (float y = 140; y <= 200; y += 30) { Spine(354, y, 20, -6); }
+            Spine(100, 148, -10, -18); Spine(132, 148, 10, -18); Spine(310, 110, -10, -18); Spine(340, 110, 10, -18);
             Body(c, Blob(220, 46, 30, 5, 0.45f), Pink, 0.1f, 0.1f);
             Ball(c, 220, 46, 10, Lemon, false, false);
             var pot = Tone.Of("#E07A4F", 0.22f, 0.35f);
             Body(c, Poly(132, 330, 308, 330, 290, 428, 150, 428), pot, 0.1f, 0.0f);
             Body(c, RR(116, 308, 208, 38, 12), pot, 0.2f, 0.16f);
             // the needle being pulled out
-            c.Save(); c.Translate(372, 70); c.Rotate(40);
-            c.Line(0, -30, 0, 30, Color.Hex("#FFF6D8"), 6);
+            c.Save(); c.Translate(370, 72); c.Rotate(40);
+            c.Line(0, -34, 0, 30, Color.Hex("#FFF6D8"), 7);
+            c.Line(0, -34, 0, -18, Color.Hex("#C9A86A"), 7);
             c.Restore();
             SpeedLines(c, 350, 110, -22, 22, 3, 12, A(Color.white, 0.9f), 4);
             Sparkle(c, 400, 40, 12, Color.white);
@@ -442,14 +439,14 @@ namespace Fiddlebox.Game.Art
         public static void CoconutKnifeThrow(SpriteCanvas c)
         {
             const float cx = 220, cy = 164;
-            var husk = Tone.Of("#C9935A", 0.24f, 0.35f);
+            var husk = Tone.Of("#B98550", 0.26f, 0.3f);
             for (int k = 0; k < 7; k++)
             {
                 if (k == 2) continue;
                 float a = k * 360f / 7 - 90;
                 c.Save(); c.Translate(cx, cy); c.Rotate(a + 90);
-                Body(c, new VectorPath().MoveTo(-36, -96).QuadTo(0, -142, 36, -96).QuadTo(0, -104, -36, -96).Close(), husk, 0.2f, 0.14f, true, true, 3);
-                for (int i = -1; i <= 1; i++) c.Line(i * 12, -104, i * 14, -124, husk.Shade, 3);
+                Body(c, Husk(), husk, 0.2f, 0.14f, true, true, 3);
+                for (int i = -3; i <= 3; i++) c.Line(i * 11, -96, i * 12.5f, -122 + MathF.Abs(i) * 2, i % 2 == 0 ? husk.Shade : husk.Light, 3);
                 c.Restore();
             }
             Ball(c, cx, cy, 104, Brown);
@@ -462,25 +459,29 @@ namespace Fiddlebox.Game.Art
             }
             foreach (var (x, y) in new[] { (200f, 146f), (240f, 146f), (220f, 178f) }) c.FillCircle(x, y, 10, Brown.Shade.Darker(0.4f));
             // a cut-off piece tumbling away with its knife
-            c.Save(); c.Translate(356, 300); c.Rotate(70);
-            Body(c, new VectorPath().MoveTo(-36, 0).QuadTo(0, -46, 36, 0).QuadTo(0, -8, -36, 0).Close(), husk, 0.2f, 0.14f, true, true, 3);
+            c.Save(); c.Translate(372, 318); c.Rotate(60); c.Translate(0, 118);
+            Body(c, Husk(), husk, 0.2f, 0.14f, true, true, 3);
             c.Restore();
-            Knife(c, 330, 284, 150, 100, Sky);
+            Knife(c, 424, 344, 100, 96, Sky);
+            SpeedLines(c, 330, 380, -30, 20, 3, 14, A(Color.white, 0.9f), 4);
             Knife(c, 190, 316, 0, 118, Red);
         }
+
+        /// <summary>A husk piece on the coconut's rim, above the origin (the nut's centre).</summary>
+        static VectorPath Husk() => Poly(-42, -90, -48, -116, -36, -128, -24, -120, -12, -136, 2, -126, 14, -138, 28, -124, 42, -132, 48, -108, 42, -90);
 
         public static void PourTheDrink(SpriteCanvas c)
         {
             var juice = Orange;
             var glass = new Tone(A(Color.white, 0.45f), A(Sky.Shade, 0.35f), A(Color.white, 0.8f));
             // the stream from the tilted bottle into the glass
-            using (var stream = new VectorPath().MoveTo(170, 120).QuadTo(204, 150, 214, 330))
+            using (var stream = new VectorPath().MoveTo(180, 136).QuadTo(210, 166, 214, 330))
             {
                 c.Stroke(stream, juice.Shade, 22);
                 c.Stroke(stream, juice.Base, 14);
                 c.Stroke(stream, A(Lemon.Light, 0.8f), 4);
             }
-            c.Save(); c.Translate(118, 92); c.Rotate(-122);
+            c.Save(); c.Translate(128, 108); c.Rotate(-122);
             Body(c, new VectorPath().AddRoundRect(-42, -30, 84, 150, 30).AddRoundRect(-16, -80, 32, 60, 8), Tone.Of("#7FD6B0", 0.25f, 0.4f), 0.0f, 0.0f, true, true);
             using (var inside = RR(-34, 30, 68, 82, 24)) c.Fill(inside, juice.Base);
             c.FillRect(-18, -84, 36, 12, Berry.Base);

@@ -129,8 +129,8 @@ namespace Fiddlebox.Game.Art
             Body(c, Poly(98, 190, 342, 190, 374, 240, 66, 240), top, 0.0f, 0.0f, true, false);
             c.FillEllipse(220, 214, 98, 15, Sky.Shade.Darker(0.4f));
             var tissue = new Tone(Color.white, Color.Hex("#E2E7F8"), Color.white);
-            using (var p = new VectorPath().MoveTo(138, 216).CubicTo(150, 160, 112, 120, 150, 74).CubicTo(176, 40, 212, 72, 230, 46)
-                .CubicTo(252, 18, 300, 56, 288, 98).CubicTo(276, 140, 306, 176, 302, 216).Close())
+            using (var p = new VectorPath().MoveTo(138, 216).CubicTo(142, 168, 116, 130, 146, 98).CubicTo(170, 72, 200, 84, 226, 34)
+                .CubicTo(238, 64, 276, 70, 290, 100).CubicTo(304, 140, 300, 180, 302, 216).Close())
             {
                 c.Save(); c.shadow = DropShadow.Soft; c.Fill(p, tissue.Base); c.Restore();
                 Tones(c, p, tissue, 14, 0);
@@ -272,6 +272,7 @@ namespace Fiddlebox.Game.Art
         public static void Taser(SpriteCanvas c)
         {
             GroundShadow(c, 220, 404, 90, 14);
+            Glow(c, 220, 92, 130, Sky.Light, 0.7f);
             Body(c, RR(168, 206, 104, 196, 40), Mix(Night, Accent, 0.25f), 0.06f, 0.0f);
             for (int i = 0; i < 4; i++) c.Line(186, 300 + i * 22, 254, 300 + i * 22, A(Night.Shade, 0.8f), 6);
             Body(c, RR(158, 90, 22, 70, 6), Metal, 0, 0);
@@ -282,7 +283,6 @@ namespace Fiddlebox.Game.Art
                 c.Fill(bolt, Night.Base);
             Ball(c, 220, 270, 22, Red);
             // the spark between the prongs
-            Glow(c, 220, 92, 130, Sky.Light, 0.7f);
             var arc = new[] { V(170, 92), V(190, 62), V(202, 100), V(224, 54), V(236, 98), V(254, 66), V(270, 92) };
             c.Polyline(arc, A(Sky.Base, 0.5f), 22);
             c.Polyline(arc, Lemon.Base, 10);
@@ -301,7 +301,6 @@ namespace Fiddlebox.Game.Art
             Burst(c, 104, 292, 72, Sky, 14);
             Burst(c, 340, 300, 84, Lemon, 16);
             Burst(c, 346, 84, 44, Mint, 12);
-            using (var trail = new VectorPath().MoveTo(60, 440).QuadTo(90, 380, 100, 330)) c.Stroke(trail, A(Sky.Light, 0.6f), 5);
             // a skyline along the bottom
             using var city = Poly(0, 440, 0, 392, 40, 392, 40, 372, 76, 372, 76, 398, 120, 398, 120, 360, 150, 346, 180, 360, 180, 394,
                 220, 394, 220, 376, 262, 376, 262, 400, 300, 400, 300, 356, 340, 356, 340, 386, 380, 386, 380, 368, 440, 368, 440, 440);
@@ -507,7 +506,7 @@ namespace Fiddlebox.Game.Art
             c.Restore();
             Note(c, 92, 120, Accent.Base, 1f);
             Note(c, 352, 272, Berry.Base, 0.8f);
-            Note(c, 140, 330, Mint.Shade, 0.65f);
+            Note(c, 44, 272, Mint.Shade, 0.62f);
         }
 
         static void Note(SpriteCanvas c, float x, float y, Color color, float s)
@@ -549,24 +548,24 @@ namespace Fiddlebox.Game.Art
                 for (int f = 0; f < 4; f++)
                 {
                     float bx = 186 + f * 22;
-                    B(bx, 296, kx[f], ky[f], 13);
+                    B(bx, 296, kx[f], ky[f], 16);
                     float a = spread[f] * Mathf.Deg2Rad, x = kx[f], y = ky[f];
                     for (int s = 0; s < 3; s++)
                     {
                         float l = len[f] * (1 - s * 0.2f);
                         float nx = x + MathF.Sin(a) * l, ny = y - MathF.Cos(a) * l;
-                        B(x, y, nx, ny, 11 - s * 1.5f);
+                        B(x, y, nx, ny, 14 - s * 2f);
                         x = nx; y = ny;
                     }
                 }
                 B(172, 300, 130, 258, 14); B(130, 258, 104, 222, 12); B(104, 222, 88, 192, 10);
                 // the scan line
-                c.FillRect(64, 150, 312, 34, Fill.Vertical(150, 184, A(Mint.Base, 0), A(Mint.Base, 0.45f)));
-                c.Line(64, 184, 376, 184, Mint.Light, 5);
+                c.FillRect(64, 292, 312, 52, Fill.Vertical(292, 344, A(Mint.Base, 0), A(Mint.Base, 0.45f)));
+                c.Line(64, 344, 376, 344, Mint.Light, 5);
                 c.Restore();
             }
-            Body(c, RR(36, 172, 368, 26, 13), Accent, 0.2f, 0.16f);
-            Ball(c, 392, 185, 20, Mint);
+            Body(c, RR(36, 332, 368, 26, 13), Accent, 0.2f, 0.16f);
+            Ball(c, 392, 345, 20, Mint);
         }
     }
 }

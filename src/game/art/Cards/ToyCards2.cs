@@ -102,36 +102,40 @@ namespace Fiddlebox.Game.Art
 
         public static void NoseHair(SpriteCanvas c)
         {
-            // squeezed eyes above: the pluck hurts
-            c.Polyline(new[] { V(104, 40), V(140, 60), V(104, 80) }, Palette.Ink, 8);
-            c.Polyline(new[] { V(336, 40), V(300, 60), V(336, 80) }, Palette.Ink, 8);
-            var nose = new VectorPath().AddPath(Capsule(220, 30, 220, 220, 46)).AddCircle(220, 258, 74).AddCircle(142, 292, 52).AddCircle(298, 292, 52);
-            Body(c, nose, Skin, 0.08f, 0.05f);
-            c.FillCircle(132, 268, 22, A(Palette.Pink.Base, 0.45f));
-            c.FillCircle(308, 268, 22, A(Palette.Pink.Base, 0.45f));
-            Gloss(c, 196, 214, 22, 14, 0.6f, -30);
+            var face = Tone.Of("#FFD9BD", 0.1f, 0.4f);
+            Body(c, Circle(30, 260, 36), face); Body(c, Circle(410, 260, 36), face);
+            Body(c, Circle(220, 262, 196), face, 0.04f, 0.03f);
+            // squeezed eyes: the pluck hurts
+            c.Polyline(new[] { V(118, 118), V(158, 140), V(118, 162) }, Palette.Ink, 9);
+            c.Polyline(new[] { V(322, 118), V(282, 140), V(322, 162) }, Palette.Ink, 9);
+            c.Line(104, 96, 152, 108, Palette.Ink, 7); c.Line(336, 96, 288, 108, Palette.Ink, 7);
+            c.FillCircle(104, 222, 30, A(Pink.Base, 0.45f)); c.FillCircle(336, 222, 30, A(Pink.Base, 0.45f));
+            var nose = new VectorPath().AddPath(Capsule(220, 132, 220, 234, 34)).AddCircle(220, 258, 56).AddCircle(164, 290, 38).AddCircle(276, 290, 38);
+            Body(c, nose, Skin, 0.1f, 0.06f);
+            Gloss(c, 202, 232, 16, 10, 0.7f, -30);
             var hole = Color.Hex("#6B3A3A");
-            c.FillEllipse(178, 318, 28, 16, hole);
-            c.FillEllipse(262, 318, 28, 16, hole);
+            c.FillEllipse(190, 306, 22, 13, hole);
+            c.FillEllipse(250, 306, 22, 13, hole);
             var rng = new Jitter(21);
-            foreach (float nx in new[] { 178f, 262f })
+            foreach (float nx in new[] { 190f, 250f })
                 for (int i = 0; i < 5; i++)
                 {
-                    float x = nx - 18 + i * 9;
-                    using var h = new VectorPath().MoveTo(x, 322).QuadTo(x + rng.Range(-10, 10), 340, x + rng.Range(-8, 8), 350 + rng.Range(0, 12));
+                    float x = nx - 14 + i * 7;
+                    using var h = new VectorPath().MoveTo(x, 310).QuadTo(x + rng.Range(-8, 8), 322, x + rng.Range(-6, 6), 330 + rng.Range(0, 8));
                     c.Stroke(h, Palette.Ink, 3);
                 }
+            using (var mouth = Ellipse(220, 384, 26, 20)) { c.Fill(mouth, Color.Hex("#8E2A4A")); c.Stroke(mouth, Color.Hex("#6B1F38"), 4); }
             // tweezers pulling one hair
-            using (var hair = new VectorPath().MoveTo(270, 322).QuadTo(290, 346, 300, 370)) c.Stroke(hair, Palette.Ink, 3.5f);
+            using (var hair = new VectorPath().MoveTo(256, 310).QuadTo(282, 326, 300, 346)) c.Stroke(hair, Palette.Ink, 3.5f);
             c.Save(); c.shadow = DropShadow.Soft;
-            c.Polyline(new[] { V(430, 452), V(302, 372) }, Steel.Shade, 16);
-            c.Polyline(new[] { V(452, 420), V(306, 366) }, Steel.Shade, 16);
+            c.Polyline(new[] { V(430, 440), V(300, 350) }, Steel.Shade, 16);
+            c.Polyline(new[] { V(450, 404), V(304, 344) }, Steel.Shade, 16);
             c.shadow = null;
-            c.Polyline(new[] { V(430, 452), V(302, 372) }, Metal.Base, 10);
-            c.Polyline(new[] { V(452, 420), V(306, 366) }, Metal.Light, 10);
+            c.Polyline(new[] { V(430, 440), V(300, 350) }, Metal.Base, 10);
+            c.Polyline(new[] { V(450, 404), V(304, 344) }, Metal.Light, 10);
             c.Restore();
-            Sparkle(c, 376, 210, 14, Lemon.Base);
-            Sparkle(c, 68, 210, 10, Lemon.Base);
+            Sparkle(c, 396, 150, 14, Lemon.Light);
+            Sparkle(c, 44, 150, 11, Lemon.Light);
         }
 
         public static void BalloonPop(SpriteCanvas c)
@@ -143,10 +147,16 @@ namespace Fiddlebox.Game.Art
             Balloon(c, 318, 124, 68, Lemon, 8);
             Balloon(c, 248, 238, 66, Lilac, 0);
             // one balloon popping
-            using (var burst = Splash(92, 334, 58, 9, 2)) c.Fill(burst, A(Mint.Base, 0.9f));
-            c.FillCircle(92, 334, 24, Mint.Light);
-            Sparkle(c, 36, 300, 10, Color.white);
-            Sparkle(c, 150, 392, 9, Color.white);
+            using (var s4 = new VectorPath().MoveTo(90, 372).QuadTo(120, 410, 212, 440)) c.Stroke(s4, Palette.InkSoft, 3);
+            c.FillStar(90, 318, 12, 66, 36, A(Color.white, 0.85f), 8);
+            c.FillStar(90, 318, 12, 44, 24, Lemon.Light);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = (i * 72 + 20) * Mathf.Deg2Rad;
+                float x = 90 + MathF.Cos(a) * 70, y = 318 + MathF.Sin(a) * 64;
+                Body(c, Leaf(x - 10, y - 6, x + 12, y + 8, 16, 5), Mint, 0.2f, 0.2f, true, false, 2.5f);
+            }
+            Body(c, Poly(90, 362, 100, 376, 80, 376), Mint, 0, 0, true, false, 2.5f);
         }
 
         static void Balloon(SpriteCanvas c, float x, float y, float r, Tone t, float degrees)
@@ -193,8 +203,17 @@ namespace Fiddlebox.Game.Art
 
         static void Puff(SpriteCanvas c, float x, float y, float r)
         {
-            Body(c, Blob(x, y, r, 6, 0.42f, x), new Tone(Color.Hex("#FFFBEE"), Color.Hex("#F3DDAF"), Color.white), 0.14f, 0.1f, true, true, 3);
-            c.FillCircle(x + r * 0.1f, y + r * 0.15f, r * 0.22f, A(Lemon.Base, 0.8f));
+            var rng = new Jitter(x * 3 + y);
+            var p = new VectorPath().AddCircle(x, y, r * 0.6f);
+            for (int i = 0; i < 5; i++)
+            {
+                float a = (i * 72 + rng.Range(-25, 25)) * Mathf.Deg2Rad, d = r * rng.Range(0.3f, 0.55f);
+                p.AddCircle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * rng.Range(0.36f, 0.56f));
+            }
+            Body(c, p, new Tone(Color.Hex("#FFFBEE"), Color.Hex("#F0D9A8"), Color.white), 0.16f, 0.1f, true, true, 3);
+            c.Save(); c.Translate(x + r * 0.3f, y + r * 0.5f); c.Rotate(-30);
+            c.FillEllipse(0, 0, r * 0.24f, r * 0.13f, Orange.Base);
+            c.Restore();
         }
 
         public static void HenAndEggs(SpriteCanvas c)
@@ -249,11 +268,11 @@ namespace Fiddlebox.Game.Art
 
         public static void FruitBlast(SpriteCanvas c)
         {
-            using (var splash = Splash(214, 246, 176, 13, 6)) c.Fill(splash, A(Red.Base, 0.92f));
-            using (var inner = Splash(214, 246, 120, 11, 8)) c.Fill(inner, A(Pink.Base, 0.95f));
+            using (var splash = Splash(214, 250, 196, 8, 6)) c.Fill(splash, A(Red.Base, 0.92f));
+            using (var inner = Splash(214, 250, 150, 8, 9)) c.Fill(inner, A(Pink.Base, 0.95f));
             var rind = Tone.Of("#3FA34D", 0.3f, 0.4f);
-            Ball(c, 214, 254, 104, rind);
-            using (var melon = Circle(214, 254, 104))
+            Ball(c, 214, 254, 96, rind);
+            using (var melon = Circle(214, 254, 96))
             {
                 c.Save(); c.ClipPath(melon);
                 for (int k = -3; k <= 3; k++)
@@ -384,30 +403,31 @@ namespace Fiddlebox.Game.Art
         {
             var pod = Tone.Of("#59B553", 0.25f, 0.35f);
             var pea = Tone.Of("#8ED650", 0.25f, 0.4f);
-            Pod(c, 60, 192, 340, 124, pod, pea, 5, 2);
-            Pod(c, 100, 352, 390, 306, pod, pea, 5, -1);
-            Ball(c, 380, 58, 24, pea);
-            SpeedLines(c, 344, 96, -30, 24, 3, 14, A(Color.white, 0.9f), 5);
+            Pod(c, 50, 196, 376, 108, pod, pea, 5, 2);
+            Pod(c, 70, 364, 404, 304, pod, pea, 5, -1);
+            Ball(c, 388, 44, 27, pea);
+            SpeedLines(c, 346, 84, -30, 24, 3, 14, A(Color.white, 0.9f), 5);
         }
 
         static void Pod(SpriteCanvas c, float x0, float y0, float x1, float y1, Tone pod, Tone pea, int peas, int missing)
         {
             using (var stem = new VectorPath().MoveTo(x0 + 6, y0).QuadTo(x0 - 26, y0 - 10, x0 - 22, y0 - 36)) { c.Stroke(stem, pod.Outline, 12); c.Stroke(stem, pod.Base, 7); }
-            Body(c, Leaf(x0, y0, x1, y1, 96), pod, 0.16f, 0.08f);
-            using (var inside = Leaf(x0 + (x1 - x0) * 0.05f, y0 + (y1 - y0) * 0.05f, x1 - (x1 - x0) * 0.05f, y1 - (y1 - y0) * 0.05f, 66))
+            Body(c, Leaf(x0, y0, x1, y1, 136), pod, 0.16f, 0.08f);
+            using (var inside = Leaf(x0 + (x1 - x0) * 0.05f, y0 + (y1 - y0) * 0.05f, x1 - (x1 - x0) * 0.05f, y1 - (y1 - y0) * 0.05f, 100))
                 c.Fill(inside, Color.Hex("#C9F0A6"));
             for (int i = 0; i < peas; i++)
             {
                 float t = 0.2f + i * 0.6f / (peas - 1);
                 float x = x0 + (x1 - x0) * t, y = y0 + (y1 - y0) * t;
-                if (i == missing) { c.FillCircle(x, y, 12, A(pod.Shade, 0.3f)); continue; }
-                Ball(c, x, y, 24, pea, false);
+                if (i == missing) { c.FillCircle(x, y, 14, A(pod.Shade, 0.3f)); continue; }
+                Ball(c, x, y, 28, pea, false);
             }
         }
 
         public static void PopUpToys(SpriteCanvas c)
         {
-            GroundShadow(c, 230, 402, 150, 18);
+            c.Translate(0, 34);
+            GroundShadow(c, 230, 392, 150, 18);
             Body(c, Poly(92, 236, 312, 236, 346, 152, 128, 140), Lemon, 0.0f, 0.06f);
             c.FillPolygon(new[] { V(100, 236), V(320, 236), V(356, 212), V(136, 212) }, Lilac.Shade.Darker(0.45f));
             var spring = new Vector2[12];
@@ -421,13 +441,13 @@ namespace Fiddlebox.Game.Art
             Ball(c, 228, 104, 13, Red, false, false, 0.5f);
             Body(c, Poly(190, 52, 266, 52, 238, -6), Mint, 0.1f, 0.06f);
             Ball(c, 238, 0, 12, Lemon, false);
-            Body(c, RR(92, 230, 228, 166, 18), Lilac, 0.08f, 0.05f);
-            c.FillPolygon(new[] { V(320, 236), V(356, 212), V(356, 370), V(320, 394) }, Lilac.Shade);
-            c.FillStar(206, 312, 5, 46, 20, Lemon.Base);
-            c.FillStar(206, 312, 5, 22, 10, Lemon.Light);
-            c.Line(356, 300, 388, 300, Steel.Base, 8);
-            c.Line(388, 300, 388, 262, Steel.Base, 8);
-            Ball(c, 388, 258, 13, Red, false);
+            Body(c, RR(92, 230, 228, 146, 18), Lilac, 0.08f, 0.05f);
+            c.FillPolygon(new[] { V(320, 236), V(356, 212), V(356, 350), V(320, 374) }, Lilac.Shade);
+            c.FillStar(206, 304, 5, 44, 19, Lemon.Base);
+            c.FillStar(206, 304, 5, 21, 10, Lemon.Light);
+            c.Line(356, 290, 388, 290, Steel.Base, 8);
+            c.Line(388, 290, 388, 252, Steel.Base, 8);
+            Ball(c, 388, 248, 13, Red, false);
         }
 
         public static void CupToss(SpriteCanvas c)
@@ -457,7 +477,7 @@ namespace Fiddlebox.Game.Art
             GroundShadow(c, 220, 404, 150, 18);
             var head = new VectorPath().AddEllipse(220, 254, 160, 134)
                 .AddPolygon(new[] { V(74, 214), V(92, 62), V(190, 138) })
-                .AddPolygon(new[] { V(366, 214), V(348, 62), V(250, 138) });
+                .AddPolygon(new[] { V(366, 214), V(250, 138), V(348, 62) });
             PopIt(c, head, new[] { Lilac, Pink, Sky, Lilac, Pink, Sky, Lilac }, 44, 16, i => i == 5 || i == 12);
             foreach (float s in new[] { -1f, 1f })
                 for (int i = 0; i < 3; i++)

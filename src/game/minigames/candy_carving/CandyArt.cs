@@ -56,6 +56,15 @@ namespace Fiddlebox.Game.Art
             c.Save();
             c.ClipPath(disc);
             var rng = new Random(1234);
+            // Mottling: broad soft patches where the sugar foamed more or less.
+            for (int i = 0; i < 26; i++)
+            {
+                float a = (float)(rng.NextDouble() * Math.PI * 2);
+                float d = MathF.Sqrt((float)rng.NextDouble()) * r * 0.9f;
+                float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d, pr = r * (0.12f + (float)rng.NextDouble() * 0.16f);
+                var tint = (i & 1) == 0 ? CaramelLight.WithAlpha(0.16f) : CaramelShade.WithAlpha(0.14f);
+                c.FillCircle(x, y, pr, Fill.Radial(new Vector2(x, y), pr, tint, tint.WithAlpha(0)));
+            }
             // Honeycomb: many small air bubbles, each a darker pit with a light glint.
             for (int i = 0; i < 900; i++)
             {
@@ -135,10 +144,12 @@ namespace Fiddlebox.Game.Art
             {
                 using var wedge = PathOf(piece.wedge);
                 using var cut = PathOf(shape.outline);
+                using var rim = VectorPath.Circle(Centre, Centre, RadiusPx - 2);
                 c.Save();
                 c.ClipPath(wedge);
                 c.ClipOutside(cut);
                 c.DrawTexture(Disc().texture, new Rect(0, 0, DiscPx, DiscPx));
+                c.ClipPath(rim);
                 // The cut face along the shape, hidden under the stamp until the piece comes off.
                 c.Stroke(cut, Toffee.WithAlpha(0.75f), 10);
                 // Faint hairline cracks where the piece will part from its neighbours: the wedge
@@ -148,7 +159,7 @@ namespace Fiddlebox.Game.Art
                 for (int i = 0; i < k; i++) { var q = Px(piece.wedge[i]); if (i == 0) crack.MoveTo(q); else crack.LineTo(q); }
                 for (int i = n - (k - 1); i < n; i++) { var q = Px(piece.wedge[i]); if (i == n - (k - 1)) crack.MoveTo(q); else crack.LineTo(q); }
                 crack.LineTo(Px(Vector2.zero));
-                c.Stroke(crack, CaramelRim.WithAlpha(0.22f), 2.5f);
+                c.Stroke(crack, CaramelRim.WithAlpha(0.1f), 2f);
                 c.Restore();
             }, (c, bx, by) =>
             {

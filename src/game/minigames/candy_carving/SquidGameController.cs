@@ -52,6 +52,9 @@ namespace Fiddlebox.Game
         // reward unlocks: choosing a locked candy leaves the candy in play where it is, and a
         // broken or completed candy goes on from the candy that was played, never from a locked one.
         int inPlayIndex;
+        // The candy the last video was asked for. The candy in play may be laid out again (or the
+        // next one come in) while the video plays; the reward still unlocks the candy it was for.
+        int rewardIndex;
         bool started;
 
         /// <summary>The index of the candy on screen.</summary>
@@ -101,6 +104,7 @@ namespace Fiddlebox.Game
         {
             selectionIndex = index;
             currentIndex = index;
+            if (!Unlockables.IsUnlocked(Prefix, index)) rewardIndex = index;
             Unlockables.Select(Prefix, currentIndex, i => SpawnCandy(i, 0f), VideoWatches);
         }
 
@@ -155,11 +159,18 @@ namespace Fiddlebox.Game
         bool IsUnlocked(int index) => CandieShape[index] != null && CandieShape[index].isUnlock;
 
         /// <summary>Asks for a rewarded video that unlocks the chosen candy.</summary>
-        public void WatchRewardedVideo() => RewardedVideo.Request(VideoWatches);
+        public void WatchRewardedVideo()
+        {
+            rewardIndex = currentIndex;
+            RewardedVideo.Request(VideoWatches);
+        }
 
         /// <summary>The reward: the chosen candy is unlocked for good, laid out, its ad icon hidden and its flag set.</summary>
-        public void VideoWatches() =>
+        public void VideoWatches()
+        {
+            currentIndex = rewardIndex;
             Unlockables.VideoWatches(Prefix, currentIndex, adIcon, SelectTheCandy, SetUnlocked);
+        }
 
         /// <summary>Called by a piece or the shape when the candy is finished: plays the success effect from the start.</summary>
         internal void ShowEndEffect()

@@ -197,9 +197,10 @@ namespace Fiddlebox.Game
             t.eulerAngles = new Vector3(0, 0, turn);
             var col = sr.gameObject.AddComponent<CircleCollider2D>();
             col.radius = 0.44f;
-            // A little life: frogs breathe, crabs sway.
-            if (frog) t.DOScale(scale * 1.05f, 0.55f + 0.07f * index).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-            else t.DORotate(new Vector3(0, 0, turn + 7), 0.8f + 0.05f * index).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            // A little life: frogs rock, crabs sway. (Turning only: a scale tween would rebuild the
+            // collider's shape every frame.)
+            float sway = frog ? 4f : 7f, period = frog ? 0.95f + 0.06f * index : 0.8f + 0.05f * index;
+            t.DORotate(new Vector3(0, 0, turn + sway), period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             return sr.gameObject.AddComponent<CrabAndFrog>();
         }
 

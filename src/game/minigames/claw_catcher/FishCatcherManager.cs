@@ -50,12 +50,12 @@ namespace Fiddlebox.Game
             var p = transform.position;
             startPos = new Vector2(p.x, p.y);
             ShowTime();
-            if (UiManagerScript.instance != null) UiManagerScript.instance.ActiveGamePlayUi();
+            MiniGameShell.ActiveGamePlayUi();
         }
 
         void Update()
         {
-            if ((UiManagerScript.instance != null && UiManagerScript.instance.TouchWillNotWork) || isDone) return;
+            if (MiniGameShell.TouchBlocked || isDone) return;
 
             if (countdownTime > 0)
             {
@@ -183,7 +183,7 @@ namespace Fiddlebox.Game
                 return;
             }
             isDone = true;
-            if (UiManagerScript.instance != null) UiManagerScript.instance.OpenWinPanel();
+            MiniGameShell.OpenWinPanel();
         }
 
         /// <summary>Ends the play as lost (once): stops everything, greys the scene, opens the lose panel 1 s later.</summary>
@@ -210,7 +210,7 @@ namespace Fiddlebox.Game
 
         public void ShowLevelFail()
         {
-            if (UiManagerScript.instance != null) UiManagerScript.instance.OpenLosePanel();
+            MiniGameShell.OpenLosePanel();
         }
 
         public void PlayPick()

@@ -389,6 +389,9 @@ namespace Fiddlebox.Game
                 var p = new Vector2(x0 + i * dx, y);
                 foreach (var q in previous)
                     if ((p - q).sqrMagnitude < minDistance * minDistance) return false;
+                // Stretches of one row can lie close together (between two legs).
+                foreach (var q in into)
+                    if ((p - q).sqrMagnitude < minDistance * minDistance) return false;
             }
             for (int i = 0; i < k; i++) into.Add(new Vector2(x0 + i * dx, y));
             return true;

@@ -18,7 +18,8 @@ namespace Fiddlebox.Game
 
         public const int ButtonSize = 168;
         public const float ButtonGap = 6;
-        public const float ButtonRowY = 150;
+        /// <summary>Centre height of the button row: above the bottom banner (169 px tall on the reference screen).</summary>
+        public const float ButtonRowY = 290;
 
         [MiniGameScene("PopItShapes")]
         public static void BuildShapes() => Build(PopItShapeLibrary.Shapes, PopItShapeLibrary.ShapesLock, animals: false);

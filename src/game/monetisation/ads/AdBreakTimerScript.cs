@@ -3,14 +3,103 @@ using Fiddlebox.Platform;
 namespace Fiddlebox.Game
 {
     /// <summary>
-    /// The in-level ad-break countdown. The shell sets its two flags around scene changes; the
-    /// countdown itself belongs to the ad pacing.
+    /// The in-level ad-break countdown of the toys. It runs while the shell allows it; half a
+    /// second before it ends a warning panel blocks touches; at zero the shell's interstitial
+    /// moment runs, and touches stay blocked until the player presses again, which starts the next
+    /// cycle. Offline the countdown holds at its full length; it is frozen while the rate prompt
+    /// shows.
     /// </summary>
     public sealed class AdBreakTimerScript : Behaviour
     {
+        /// <summary>The countdown length in seconds (the remote value when the remote configuration exists).</summary>
+        public float adTimer = 60f;
+        /// <summary>Seconds left.</summary>
+        public float setTimer;
+        /// <summary>The ad-break warning panel.</summary>
+        public GameObject? adPanel;
+        /// <summary>The warning stage has been reached in this cycle.</summary>
+        public bool isPanelOn;
         /// <summary>The cycle has ended; the countdown waits for the next press.</summary>
         public bool isTimerComp;
+        /// <summary>Shows the seconds left.</summary>
+        public Text? AdTimerText;
+        /// <summary>The shell.</summary>
+        public UiManagerScript? UiManagerScript;
         /// <summary>True: the countdown is off in this scene (the menu, games).</summary>
         public bool BlockTimer = true;
+
+        /// <summary>The seconds the warning panel shows before the end of a cycle.</summary>
+        public const float WarningSeconds = 0.5f;
+
+        void Start()
+        {
+            if (FirebaseManager.Instance != null) adTimer = FirebaseManager.TakeAdTimer;
+            setTimer = adTimer;
+        }
+
+        void Update()
+        {
+            if (Device.InternetReachability == NetworkReachability.NotReachable)
+            {
+                setTimer = adTimer;
+                return;
+            }
+            if (BlockTimer || RatePromptShowing()) return;
+            if (isTimerComp && Input.GetMouseButtonDown(0))
+            {
+                isTimerComp = false;
+                setTimer = adTimer;
+                if (UiManagerScript != null) UiManagerScript.TouchWillNotWork = false;
+                return;
+            }
+            if (setTimer > 0 && !isTimerComp)
+            {
+                setTimer -= Time.deltaTime;
+                if (setTimer < WarningSeconds && !isPanelOn)
+                {
+                    isPanelOn = true;
+                    if (PrefsStore.GetInt("FirstShowRate") == 1)
+                    {
+                        if (UiManagerScript != null) UiManagerScript.TouchWillNotWork = true;
+                        if (adPanel != null) adPanel.SetActive(true);
+                    }
+                }
+            }
+            else if (isPanelOn)
+            {
+                setTimer = 0;
+                isPanelOn = false;
+                isTimerComp = true;
+                if (UiManagerScript != null) UiManagerScript.CallInter();
+                if (adPanel != null) adPanel.SetActive(false);
+            }
+            UpdateTimerDisplay();
+        }
+
+        bool RatePromptShowing()
+        {
+            var shell = UiManagerScript;
+            if (shell == null || shell.rateUsPanel == null) return false;
+            var panel = shell.rateUsPanel.rateusPanel;
+            return panel != null && panel.activeSelf;
+        }
+
+        /// <summary>Shows the whole seconds left, modulo a minute.</summary>
+        public void UpdateTimerDisplay()
+        {
+            if (AdTimerText == null) return;
+            // A frame's step can take the countdown just below zero; the display stops at 0.
+            float shown = Mathf.Floor(setTimer % 60f);
+            if (shown < 0) shown = 0;
+            AdTimerText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}", shown);
+        }
+
+        /// <summary>A new full cycle: hides the warning and takes the current remote length.</summary>
+        public void ResetTime()
+        {
+            if (adPanel != null) adPanel.SetActive(false);
+            if (FirebaseManager.Instance != null) adTimer = FirebaseManager.TakeAdTimer;
+            setTimer = adTimer;
+        }
     }
 }

@@ -3,23 +3,79 @@ using Fiddlebox.Platform;
 
 namespace Fiddlebox.Game
 {
-    /// <summary>The event-log front: menu selections, the age gate, low-memory warnings.</summary>
+    /// <summary>The front of the event-log service: menu selections, the age gate, low-memory warnings.</summary>
     public sealed class AMAnalytics : Behaviour
     {
-        public static AMAnalytics? instance;
+        public static AMAnalytics? inst;
+        /// <summary>The live front (the same as <see cref="inst"/>).</summary>
+        public static AMAnalytics? instance => inst;
 
-        /// <summary>Events reported this run, name and parameters in order (the event log client reads these).</summary>
+        /// <summary>The events reported through this front in this run: name, then the parameter's key and its text.</summary>
         public readonly List<(string name, string? key, string? value)> reported = new();
+
+        /// <summary>The event-log client.</summary>
+        public EventLogClient metrica => EventLogClient.Instance;
 
         void Awake()
         {
-            if (instance != null && instance != this) { Destroy(gameObject); return; }
-            instance = this;
+            if (inst != null && inst != this)
+            {
+                Destroy(gameObject);
+                return;
+            }
+            inst = this;
             DontDestroyOnLoad(gameObject);
         }
 
-        public void ReportEvent(string message) => reported.Add((message, null, null));
+        public void ReportEvent(string message)
+        {
+            reported.Add((message, null, null));
+            Safe(() =>
+            {
+                metrica.ReportEvent(message);
+                metrica.SendEventsBuffer();
+            });
+        }
 
-        public void ReportEvent(string eventName, string message) => reported.Add((eventName, message, null));
+        /// <summary>One parameter: the key is <paramref name="message"/>, the value this front's transform (its text carries no game data).</summary>
+        public void ReportEvent(string eventName, string message)
+        {
+            var parameters = new Dictionary<string, object> { [message] = transform };
+            reported.Add((eventName, message, transform.ToString()));
+            Safe(() =>
+            {
+                metrica.ReportEvent(eventName, parameters);
+                metrica.SendEventsBuffer();
+            });
+        }
+
+        public void ReportEvent(string eventName, string message1, string message2)
+        {
+            var parameters = new Dictionary<string, object> { [message1] = message2 };
+            reported.Add((eventName, message1, message2));
+            Safe(() =>
+            {
+                metrica.ReportEvent(eventName, parameters);
+                metrica.SendEventsBuffer();
+            });
+        }
+
+        public void ResumeSession() => Safe(() => metrica.ResumeSession());
+
+        static void Safe(System.Action call)
+        {
+            try { call(); }
+            catch (System.Exception e) { Debug.LogWarning("AMAnalytics: " + e.Message); }
+        }
+    }
+
+    /// <summary>Starts the play-analytics service.</summary>
+    public sealed class Analytics : Behaviour
+    {
+        void Awake()
+        {
+            try { PlayAnalytics.Initialize(); }
+            catch (System.Exception e) { Debug.LogWarning("Analytics: " + e.Message); }
+        }
     }
 }

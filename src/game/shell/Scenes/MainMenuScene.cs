@@ -140,9 +140,11 @@ namespace Fiddlebox.Game
 
             float half = CardArt.Size / 2f;
             float labelHeight = (e.IsGame ? CatalogueLayout.GameLabel : CatalogueLayout.ToyLabel) / scale;
-            int size = TitleSize(e.Title, (e.IsGame ? 38 : 30) / scale, CardArt.Size - 10);
+            // The title may run a little wider than the picture (up to the next column).
+            float width = ((e.IsGame ? CatalogueLayout.GameColumnPitch : CatalogueLayout.ToyColumnPitch) - 14) / scale;
+            int size = TitleSize(e.Title, (e.IsGame ? 38 : 30) / scale, width);
             ShellUi.Label("Title", img.transform, e.Title, size, Palette.Ink, ShellUi.Center, new Vector2(0, -half - labelHeight / 2f + 4 / scale),
-                new Vector2(CardArt.Size + 40, labelHeight), shadow: false);
+                new Vector2(width, labelHeight), shadow: false);
             if (!e.IsBuilt)
             {
                 var tag = ShellUi.Picture("Soon", img.transform, ShellArt.SoonTag(), ShellUi.Center, new Vector2(half - 70, half - 22), hits: false);

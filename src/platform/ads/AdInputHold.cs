@@ -21,7 +21,7 @@ namespace Fiddlebox.Platform
         {
             var pos = new Vector2(Input.mousePosition.x, Input.mousePosition.y);
             bool down = Input.mouseDown[0], up = Input.mouseUp[0], held = Input.mouseHeld[0];
-            bool hold = false;
+            bool hold = AdOverlays.IsShowing;
             if (hold)
             {
                 AdOverlays.Pointer(pos, down, up);

@@ -31,8 +31,9 @@ namespace Fiddlebox.Platform
 
     /// <summary>
     /// The consent service of the primary network. It works out whether a consent form is needed
-    /// (the desktop counts as being in the European Economic Area unless the request's debug
-    /// geography says otherwise; no form is needed once the player has answered), loads the form,
+    /// (the desktop counts as being in the European Economic Area, <see cref="DeviceRegion"/>;
+    /// a request's debug geography applies only when its test devices include this one,
+    /// <see cref="DeviceId"/>; no form is needed once the player has answered), loads the form,
     /// and the form, an in-game dialog (<see cref="ConsentForm"/>), writes the player's answer
     /// into the preferences as the standard strings: <see cref="PurposeConsentsKey"/>, one '0' or
     /// '1' per purpose, purpose 1 first, and <see cref="GdprAppliesKey"/> = 1. Answers arrive on
@@ -94,7 +95,9 @@ namespace Fiddlebox.Platform
             if (request == null) throw new ArgumentNullException(nameof(request));
             if (done == null) throw new ArgumentNullException(nameof(done));
             bool offline = Device.InternetReachability == NetworkReachability.NotReachable;
-            var region = request.DebugGeography != ConsentDebugGeography.Disabled ? request.DebugGeography : DeviceRegion;
+            // Debug settings apply only to a registered test device, as on a phone.
+            bool testDevice = request.TestDeviceIds != null && request.TestDeviceIds.Contains(DeviceId);
+            var region = request.DebugGeography != ConsentDebugGeography.Disabled && testDevice ? request.DebugGeography : DeviceRegion;
             MainThread.After(0.3f, () =>
             {
                 if (offline) { done(new ConsentError(ErrorNetwork, "No network connection.")); return; }

@@ -81,6 +81,7 @@ namespace Fiddlebox.Game.Tests.CandyCarving
             // 0.6 s later the next candy (the triangle) grows in, and the old one is gone.
             Assert.Equal("CandyTriangle", rig.WaitNextCandy(first));
             Assert.True(first == null);
+            Assert.True(rig.Candy.audiosource.isPlaying, "the chime rings on while the next candy comes in");
             Assert.Equal(1, rig.Toy.currentIndex);
             Assert.Equal(0, rig.Candy.currentBreakcount);
             Assert.True(rig.Candy.outline.activeSelf);

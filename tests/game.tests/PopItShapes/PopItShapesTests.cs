@@ -292,6 +292,23 @@ namespace Fiddlebox.Game.Tests.PopItShapes
         }
 
         [Fact]
+        public void ARewardArrivingAfterTheAdvanceUnlocksTheShapeItWasAskedFor()
+        {
+            using var rig = new PopItRig(withShell: true, isUnlock: false, unlocked: new[] { 1 });
+            rig.PopAllBut(0);
+            rig.TapButton(4);                        // locked, chosen while shape 0 spins away
+            rig.host.StepUntil(() => !rig.toy.ispuase, 200);
+            Assert.Equal(1, rig.toy.ShownIndex);     // the advance went on to shape 1
+            Assert.Equal(1, rig.toy.selectedIndex);
+
+            rig.toy.VideoWatches();                  // the video's reward comes in now
+            Assert.Equal(1, PrefsStore.GetInt(PopItShapeLibrary.ShapesLock + "4"));
+            Assert.Equal(4, rig.toy.ShownIndex);
+            Assert.False(rig.toy.adIcon[4].activeSelf);
+            Assert.True(rig.toy.adIcon[2].activeSelf);
+        }
+
+        [Fact]
         public void PopsDrawFromSeveralSoundsAndTheSoundKeySilencesThem()
         {
             using var rig = new PopItRig();

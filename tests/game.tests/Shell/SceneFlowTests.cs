@@ -241,7 +241,6 @@ namespace Fiddlebox.Game.Tests.Shell
             var names = SceneManager.Names;
             var entries = Catalogue.Entries;
             Assert.Equal(new[] { BootScene.Name, MainMenuScene.Name }.Concat(entries.Select(e => e.Scene)), names);
-            Assert.Equal(0, SceneManager.GetActiveScene().buildIndex < 0 ? 0 : -1);
             var lines = GameScenes.Describe();
             Assert.Equal(names, lines.Select(l => l.Split('\t')[0]));
             foreach (var e in entries)

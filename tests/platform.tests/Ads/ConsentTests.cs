@@ -71,7 +71,13 @@ namespace Fiddlebox.Platform.Tests.Ads
         public void No_form_outside_the_area_and_no_answer_offline()
         {
             using var host = Host();
+            // A debug geography counts only on a registered test device.
             ConsentService.RequestConsentInfoUpdate(new ConsentRequest { DebugGeography = ConsentDebugGeography.NotEea }, _ => { });
+            host.Run(0.5f);
+            Assert.Equal(ConsentInfoStatus.Required, ConsentService.Status);
+            var onTestDevice = new ConsentRequest { DebugGeography = ConsentDebugGeography.NotEea };
+            onTestDevice.TestDeviceIds.Add(ConsentService.DeviceId);
+            ConsentService.RequestConsentInfoUpdate(onTestDevice, _ => { });
             host.Run(0.5f);
             Assert.Equal(ConsentInfoStatus.NotRequired, ConsentService.Status);
             Assert.False(ConsentService.IsConsentFormAvailable());

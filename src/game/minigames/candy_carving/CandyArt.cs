@@ -383,9 +383,9 @@ namespace Fiddlebox.Game.Art
 
         // ---- the success effect ---------------------------------------------------------------------------
 
-        /// <summary>A white confetti strip (tinted per particle).</summary>
-        public static Sprite Confetti() => Sprite.Create("candy.fx.confetti", 24, 40, c =>
-            c.FillRoundRect(2, 2, 20, 36, 6, Color.white), new Vector2(0.5f, 0.5f), 160f);
+        /// <summary>A white confetti strip on a square (particles are drawn square; tinted per particle).</summary>
+        public static Sprite Confetti() => Sprite.Create("candy.fx.confetti", 40, 40, c =>
+            c.FillRoundRect(12, 2, 16, 36, 5, Color.white), new Vector2(0.5f, 0.5f), 160f);
 
         /// <summary>A white four-pointed sparkle (tinted per particle).</summary>
         public static Sprite Sparkle() => Sprite.Create("candy.fx.sparkle", 64, 64, c =>

@@ -80,6 +80,11 @@ namespace Fiddlebox.Game
 
             var endFx = EndEffect();
 
+            // The candies' one-shots play on a player of the scene, so that the success chime rings
+            // out while the finished candy is replaced.
+            var sounds = new GameObject("Candy sounds").AddComponent<AudioSource>();
+            sounds.playOnAwake = false;
+
             var controllerGo = new GameObject("SquidGameController");
             var controller = controllerGo.AddComponent<SquidGameController>();
             controller.selectionIndex = 0;
@@ -95,20 +100,18 @@ namespace Fiddlebox.Game
             {
                 int index = i;
                 var shape = CandyShape.Get(names[i]);
-                controller.CandieShape[i] = new Candies { Candy = new Template("Candy" + shape.name, () => BuildCandy(shape, index)) };
+                controller.CandieShape[i] = new Candies { Candy = new Template("Candy" + shape.name, () => BuildCandy(shape, index, sounds)) };
             }
             controller.adIcon = BuildButtons(controller);
         }
 
         /// <summary>One candy: the root with its sounds and stamp, the outer pieces and the shape, each with its checkpoints.</summary>
-        static GameObject BuildCandy(CandyShape shape, int index)
+        static GameObject BuildCandy(CandyShape shape, int index, AudioSource sounds)
         {
             var root = new GameObject("Candy" + shape.name);
             root.transform.localScale = new Vector3(SpawnScale, SpawnScale, SpawnScale);
             var candy = root.AddComponent<Candy>();
-            var audio = root.AddComponent<AudioSource>();
-            audio.playOnAwake = false;
-            candy.audiosource = audio;
+            candy.audiosource = sounds;
             candy.breakSfx = Sounds.Crack(index);
             candy.congretsFx = Sounds.Chime();
             candy.totalBreakCount = shape.pieces.Length;
@@ -174,11 +177,11 @@ namespace Fiddlebox.Game
             for (int i = 0; i < pairs.Length; i++)
             {
                 var (a, b) = pairs[i];
-                var ps = Particles(fx.transform, "Confetti" + i, CandyArt.Confetti(), 16);
+                var ps = Particles(fx.transform, "Confetti" + i, CandyArt.Confetti(), 22);
                 var main = ps.main;
                 main.startColor = new ParticleSystem.MinMaxGradient(a.Base, b.Base);
                 main.startSpeed = new ParticleSystem.MinMaxCurve(3.5f, 7.5f);
-                main.startSize = new ParticleSystem.MinMaxCurve(0.16f, 0.28f);
+                main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.34f);
                 main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
                 main.startLifetime = new ParticleSystem.MinMaxCurve(1.3f, 2f);
                 main.gravityModifier = 0.9f;

@@ -16,7 +16,7 @@ namespace Fiddlebox.Game
         public Candy _candy = null!;
 
         /// <summary>Checkpoints that may be left uncrossed: crossing more than N − 4 of N breaks the shape.</summary>
-        public const int Spared = 2;
+        public const int Spared = 3;
         /// <summary>Seconds from the shrink's start to the shrink-away of the whole candy, and from there to the new one.</summary>
         public const float LeaveDelay = 0.7f, AgainDelay = 0.3f;
 

@@ -59,6 +59,9 @@ namespace Fiddlebox.Game
         int shownIndex = -1;
         Coroutine? completion;
         bool advancing;
+        // The locked shape of the last video request; a completed shape's advance also writes
+        // selectedIndex, and must not turn a pending reward into an unlock of some other shape.
+        int rewardIndex = -1;
 
         /// <summary>The index of the shape on screen (-1 before the first one is shown).</summary>
         public int ShownIndex => shownIndex;
@@ -89,9 +92,10 @@ namespace Fiddlebox.Game
         /// </summary>
         public void Selection(int index)
         {
+            if (index < 0 || index >= PopItShapes.Length) return;
             SoundFx(click_Sfx);
             selectedIndex = index;
-            Unlockables.Select(LockString, index, SelectPopIts, VideoWatches);
+            if (!Unlockables.Select(LockString, index, SelectPopIts, VideoWatches)) rewardIndex = index;
         }
 
         /// <summary>Asks for a rewarded video that unlocks the selected shape.</summary>
@@ -199,9 +203,14 @@ namespace Fiddlebox.Game
 
         bool IsShapeUnlocked(int index) => PopItShapes[index] != null && PopItShapes[index].isUnlock;
 
-        /// <summary>The reward: the selected shape's key is stored, it is shown, its ad icon hides, its flag is set.</summary>
-        public void VideoWatches() =>
+        /// <summary>The reward: the requested shape's key is stored, it is shown, its ad icon hides, its flag is set.</summary>
+        public void VideoWatches()
+        {
+            // The shape the video was asked for, even if the advance has moved selectedIndex on since.
+            if (rewardIndex >= 0) selectedIndex = rewardIndex;
+            rewardIndex = -1;
             Unlockables.VideoWatches(LockString, selectedIndex, adIcon, Selection, SetUnlocked);
+        }
 
         /// <summary>Plays a clip as a one-shot while "Sound" is 0 and the clip is set.</summary>
         public void SoundFx(AudioClip? clip)

@@ -132,7 +132,7 @@ namespace Fiddlebox.Game
 
                 var icon = Picture("Ad icon", face.transform, veil, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ButtonSize, ButtonSize));
                 icon.raycastTarget = false;
-                var pill = Picture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-38, -24), new Vector2(104, 60));
+                var pill = Picture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-50, -22), new Vector2(104, 60));
                 pill.raycastTarget = false;
                 icons[i] = icon.gameObject;
             }

@@ -47,6 +47,11 @@ namespace Fiddlebox.Game
             public UmpManager ump = null!;
         }
 
+        /// <summary>What the last <see cref="AddServices"/> of this run made (tests and tools read it).</summary>
+        public static Services? LastAdded { get; private set; }
+
+        static MonetisationScene() => WorldResets.Register(static () => LastAdded = null);
+
         /// <summary>
         /// The first scene's hook: adds everything and holds the loader for the age gate. Wired
         /// into the first scene by marking it [BootSceneHook(0)] (or by calling it from the boot
@@ -108,6 +113,7 @@ namespace Fiddlebox.Game
             s.adBreak = BuildAdBreak(shell, shellCanvas);
             s.ageGate = BuildAgeGate(splashLoader);
             s.ump = new GameObject("UmpManager").AddComponent<UmpManager>();
+            LastAdded = s;
             return s;
         }
 

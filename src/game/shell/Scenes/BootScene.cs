@@ -154,8 +154,8 @@ namespace Fiddlebox.Game
                 if (i != 1) star.transform.localEulerAngles = new Vector3(0, 0, i == 0 ? 10 : -10);
                 ShellUi.PopIn(star.gameObject, 0.2f + 0.15f * i, 0.3f);
             }
-            ShellUi.Label("Message", ct, win ? "You did it! Ready for the next one?" : "So close! Give it another go.", 46, Palette.InkSoft,
-                ShellUi.Center, new Vector2(0, -20), new Vector2(w - 120, 120), bold: false, shadow: false);
+            ShellUi.Label("Message", ct, win ? "You did it!\nReady for the next one?" : "So close!\nGive it another go.", 46, Palette.InkSoft,
+                ShellUi.Center, new Vector2(0, -40), new Vector2(w - 120, 140), bold: false, shadow: false);
 
             var home = ShellUi.Picture("HomeButton", ct, ShellArt.RoundButton("home.end", 150, Palette.Peach, ShellArt.HouseIcon), ShellUi.Center, new Vector2(-290, -300));
             ShellUi.Button(home, shell.backBtn, dip: false);
@@ -214,12 +214,12 @@ namespace Fiddlebox.Game
             main.duration = 1f;
             main.playOnAwake = false;
             main.startLifetime = new ParticleSystem.MinMaxCurve(2.6f, 3.4f);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(9f, 13.5f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.2f, 0.34f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(10.5f, 16f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.16f, 0.28f);
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
             main.startColor = new ParticleSystem.MinMaxGradient(Gradient.Through(
                 Palette.Coral.Base, Palette.Lemon.Base, Palette.Mint.Base, Palette.Sky.Base, Palette.Lilac.Base, Palette.Pink.Base));
-            main.gravityModifier = 1.1f;
+            main.gravityModifier = 0.95f;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.maxParticles = 200;
             ps.emission.rateOverTime = 0f;

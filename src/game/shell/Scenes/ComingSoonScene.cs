@@ -13,8 +13,8 @@ namespace Fiddlebox.Game
         public static void Build(CatalogueEntry entry)
         {
             var tone = Palette.Toys[entry.Index % Palette.Toys.Length];
-            ShellUi.Camera(tone.Light);
-            var canvas = ShellUi.Canvas("ComingSoonCanvas", 0);
+            var cam = ShellUi.Camera(tone.Light);
+            var canvas = ShellUi.Canvas("ComingSoonCanvas", 0, camera: cam);
             var ct = canvas.transform;
             var soon = canvas.gameObject.AddComponent<ComingSoon>();
             soon.entry = entry.Index;

@@ -14,13 +14,19 @@ namespace Fiddlebox.Game
         public static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f),
             TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
-        /// <summary>A root canvas scaled for the reference screen (matching its height).</summary>
-        public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
+        /// <summary>
+        /// A root canvas scaled for the reference screen (matching its height). Without a camera it
+        /// is an overlay, drawn over the world and ordered among the other overlays by its sorting
+        /// order; with one it lives in that camera's space and is drawn among the world's renderers
+        /// by sorting order (so effects of a higher order, such as the win confetti, show over it).
+        /// </summary>
+        public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null, Camera? camera = null)
         {
             var go = new GameObject(name);
             var canvas = go.AddComponent<Canvas>();
             canvas.sortingOrder = sortingOrder;
-            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.renderMode = camera != null ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
+            canvas.worldCamera = camera;
             go.AddComponent<CanvasScaler>();
             if (parent != null) go.transform.SetParent(parent, false);
             return canvas;

@@ -138,6 +138,8 @@ namespace Fiddlebox.Platform
         {
             if (down)
             {
+                // The consent form lies over the banners: a press there is the form's.
+                if (ConsentForm.Showing != null) { pressed = null; return false; }
                 pressed = null;
                 for (int i = views.Count - 1; i >= 0; i--)
                 {

@@ -213,7 +213,10 @@ namespace Fiddlebox.Platform
 
             var creative = v.Creative;
             var card = AdUi.Picture("Card", root.transform, AdArt.Card(940, 1300, 56), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(940, 1300));
-            AdUi.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600));
+            var picture = AdUi.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600));
+            // The "video": the picture breathes while the ad runs (in real time, whatever the game's time scale).
+            if (!v.IsLandingPage)
+                picture.transform.DOScale(new Vector3(1.035f, 1.035f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
             var title = AdUi.Label("Advertiser", card.transform, creative.Advertiser, 66, FontStyle.Bold, AdArt.Ink,
                 new Vector2(0.5f, 1f), new Vector2(0, -760), new Vector2(860, 90));
             title.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -246,7 +249,7 @@ namespace Fiddlebox.Platform
 
             v.closeButton = AdUi.Picture("Close", root.transform, AdArt.CloseButton(), new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128)).rectTransform;
 
-            v.tick = AdUi.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(-430, 170), new Vector2(84, 84)).gameObject;
+            v.tick = AdUi.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(96, 96)).gameObject;
             v.status = AdUi.Label("Status", root.transform, "", 40, FontStyle.Bold, Color.white,
                 new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(960, 120));
             AdUi.SoftShadow(v.status);

@@ -137,8 +137,8 @@ namespace Fiddlebox.Platform
             dim.sprite = Dim();
             dim.raycastTarget = true; // nothing below takes a press while the form is up
 
-            first = AdUi.Element("Choices", root.transform, Centre, Vector2.zero, new Vector2(960, 1320)).gameObject;
-            AdUi.Picture("Card", first.transform, Card(960, 1320), Centre, Vector2.zero, new Vector2(960, 1320));
+            first = AdUi.Element("Choices", root.transform, Centre, Vector2.zero, new Vector2(960, 1240)).gameObject;
+            AdUi.Picture("Card", first.transform, Card(960, 1240), Centre, Vector2.zero, new Vector2(960, 1240));
             AdUi.Picture("Emblem", first.transform, Emblem(), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(180, 180));
             AdUi.Label("Title", first.transform, "Your privacy choices", 60, FontStyle.Bold, Ink,
                 new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(860, 90));

@@ -96,9 +96,6 @@ namespace Fiddlebox.Game.Art
             c.StrokeCircle(cx, cy, r - 1.5f, CaramelRim.WithAlpha(0.8f), 3);
         }, new Vector2(0.5f, 0.5f), Ppu);
 
-        /// <summary>The honeycomb disc shown whole (the candy buttons' art and a preview).</summary>
-        public static Sprite WholeDisc() => Disc();
-
         // ---- the cut parts ------------------------------------------------------------------------
 
         /// <summary>

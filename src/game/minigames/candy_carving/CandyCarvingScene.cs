@@ -16,15 +16,15 @@ namespace Fiddlebox.Game
         /// <summary>The camera shows 12 units top to bottom (160 pixels a unit on a 1920-pixel screen).</summary>
         public const float CameraSize = 6f;
         /// <summary>Where a candy lies in play, where it is created and where the needle rests when parked.</summary>
-        public static readonly Vector3 Middle = new(0, 0.45f, 0), Spawn = new(0, 0.6f, 0), Rest = new(1.75f, -3.45f, 0);
+        public static readonly Vector3 Middle = new(0, 0.6f, 0), Spawn = new(0, 0.75f, 0), Rest = new(1.75f, -3.2f, 0);
         /// <summary>The needle's collider radius (a fine point).</summary>
         public const float NeedleRadius = 0.05f;
         /// <summary>A new candy starts at this scale and grows to full size.</summary>
         public const float SpawnScale = 0.3f;
-        /// <summary>The buttons' row: height of its centre above the screen's bottom, and the distance between buttons.</summary>
-        public const float RowY = 200, ButtonStep = 150;
+        /// <summary>The buttons' row: height of its centre above the screen's bottom (clear of a banner), and the distance between buttons.</summary>
+        public const float RowY = 290, ButtonStep = 150;
         /// <summary>The pointer ray finds the board everywhere above this screen height (the buttons' row is below).</summary>
-        public const float BoardBottomPx = 310;
+        public const float BoardBottomPx = 400;
 
         const int OrderBackground = -20, OrderTin = -10, OrderPiece = 3, OrderShape = 4, OrderStamp = 5, OrderNeedle = 10, OrderFx = 20;
 

@@ -81,7 +81,8 @@ namespace Fiddlebox.Game
         {
             var controller = SquidGameController.instance;
             if (needleParent == null || controller == null || controller.OutPoint == null) return;
-            needleParent.position = controller.OutPoint.position;
+            var rest = controller.OutPoint.position;
+            if (needleParent.position != rest) needleParent.position = rest;
         }
     }
 }

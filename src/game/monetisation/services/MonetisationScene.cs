@@ -132,8 +132,8 @@ namespace Fiddlebox.Game
             var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("rate", w, h, Palette.Lemon, band), ShellUi.Center, new Vector2(0, 40));
             ShellUi.PopIn(card.gameObject, 0f, 0.35f);
             var ct = card.transform;
-            ShellUi.Label("Title", ct, "Enjoying Fiddlebox?", 72, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
-            ShellUi.Label("Ask", ct, "Tap a star to tell us how you like it!", 44, Palette.InkSoft, ShellUi.Center, new Vector2(0, 150),
+            ShellUi.Label("Title", ct, "Enjoying Fiddlebox?", 60, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
+            ShellUi.Label("Ask", ct, "How do you like the game?\nTap a star to rate it.", 44, Palette.InkSoft, ShellUi.Center, new Vector2(0, 150),
                 new Vector2(w - 140, 130), bold: false, shadow: false);
 
             var stars = new GameObject[5];
@@ -205,7 +205,7 @@ namespace Fiddlebox.Game
             var pill = ShellUi.Picture("AdTimer", parent, MonetisationArt.TimerPill(), ShellUi.TopRight, new Vector2(-170, -112), hits: false);
             var group = pill.gameObject.AddComponent<CanvasGroup>();
             group.blocksRaycasts = false;
-            timer.AdTimerText = ShellUi.Label("Seconds", pill.transform, "60", 40, Palette.Ink, ShellUi.Center, new Vector2(68, -1), new Vector2(90, 70), shadow: false);
+            timer.AdTimerText = ShellUi.Label("Seconds", pill.transform, "60", 40, Palette.Ink, ShellUi.Center, new Vector2(58, -1), new Vector2(90, 70), shadow: false);
             var badge = pill.gameObject.AddComponent<AdTimerBadge>();
             badge.timer = timer;
             badge.group = group;
@@ -225,10 +225,10 @@ namespace Fiddlebox.Game
             ShellUi.Label("Title", cardT, "Hello there!", 84, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
             var emblem = ShellUi.Picture("Emblem", cardT, MonetisationArt.AgeEmblem(), ShellUi.Center, new Vector2(0, 200), hits: false);
             emblem.transform.DOScale(new Vector3(1.05f, 1.05f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-            ShellUi.Label("Text", cardT, "Fiddlebox is a box of little toys and games.\nPlease confirm that you are 13 or older to play.",
+            ShellUi.Label("Text", cardT, "Fiddlebox is a box of little toys.\nPlease confirm that you are\n13 or older to play.",
                 42, Palette.InkSoft, ShellUi.Center, new Vector2(0, -50), new Vector2(w - 120, 200), bold: false, shadow: false);
             var gate = canvas.gameObject.AddComponent<AgeCheckPanel>();
-            var accept = ShellUi.Picture("Accept", cardT, ShellArt.PillButton("age.accept", 560, 150, Palette.Mint, "I'm 13 or older", ShellArt.PlayIcon),
+            var accept = ShellUi.Picture("Accept", cardT, ShellArt.PillButton("age.accept", 620, 150, Palette.Mint, "Yes, I'm 13+", ShellArt.PlayIcon),
                 ShellUi.Center, new Vector2(0, -270));
             ShellUi.Button(accept, gate.accept);
             ShellUi.PopIn(accept.gameObject, 0.2f, 0.5f, pulse: true);

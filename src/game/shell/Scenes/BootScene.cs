@@ -54,6 +54,7 @@ namespace Fiddlebox.Game
 
         public static void Build()
         {
+            MainMenuScene.WarmUp();
             ShellUi.Camera(Palette.MenuSky.bottom);
             var ctx = new Context();
             ctx.shell = BuildShell(out ctx.shellCanvas);

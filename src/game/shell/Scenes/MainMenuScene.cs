@@ -15,6 +15,27 @@ namespace Fiddlebox.Game
         /// <summary>Canvas units the list moves per wheel step.</summary>
         public const float WheelStep = 150f;
 
+        static System.Threading.Tasks.Task? warming;
+
+        /// <summary>
+        /// Bakes the catalogue's card pictures and makes the menu music on a worker thread (both
+        /// caches are thread-safe), so the menu's first frame does not wait for them. Called once,
+        /// while the splash bar fills. A failure here is left for the menu's own request to meet.
+        /// </summary>
+        internal static void WarmUp()
+        {
+            if (warming != null) return;
+            warming = System.Threading.Tasks.Task.Run(static () =>
+            {
+                try
+                {
+                    for (int i = 0; i < Catalogue.Count; i++) CardArt.Picture(i);
+                    Sounds.Music(0);
+                }
+                catch (System.Exception) { }
+            });
+        }
+
         public static void Build()
         {
             ShellUi.Camera(Palette.MenuSky.bottom);

@@ -1,0 +1,58 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using Fiddlebox.Game;
+using Fiddlebox.Platform;
+using Fiddlebox.Platform.Hosting;
+
+namespace Fiddlebox.Bench
+{
+    /// <summary>
+    /// Plays every registered scene headless the way the monkey test does and reports each
+    /// scene's median and 99th-percentile frame time and the bytes allocated per frame.
+    /// </summary>
+    public static class SceneBench
+    {
+        public static void Run(string[] args)
+        {
+            float seconds = EngineBench.Arg(args, "--seconds", 30);
+            string? only = null;
+            int i = Array.IndexOf(args, "--scene");
+            if (i >= 0 && i + 1 < args.Length) only = args[i + 1];
+
+            List<string> names;
+            using (new HeadlessHost()) { GameScenes.RegisterAll(); names = new List<string>(SceneManager.Names); }
+
+            Console.WriteLine($"{"scene",-20} {"median us",10} {"p99 us",10} {"bytes/frame",12}");
+            foreach (var scene in names)
+            {
+                if (only != null && scene != only) continue;
+                using var host = new HeadlessHost { FailOnException = false };
+                var monkey = new MonkeyPlayer(host, MonkeyPlayer.StableSeed(scene));
+                if (!MonkeyPlayer.Boot(host, scene)) { Console.WriteLine($"{scene,-20} never loaded"); continue; }
+                host.Step(120); // settle: first bakes, first layout
+
+                var times = new List<double>(4096);
+                long allocated = 0, before = 0;
+                var sw = new Stopwatch();
+                // Frames are timed one by one around the host's step.
+                monkey.AfterFrame = () =>
+                {
+                    sw.Stop();
+                    times.Add(sw.Elapsed.TotalMicroseconds);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                    sw.Restart();
+                };
+                double end = Time.time + seconds;
+                before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                while (Time.time < end) monkey.Gesture();
+                var sorted = times.ToArray();
+                Array.Sort(sorted);
+                double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+                Console.WriteLine($"{scene,-20} {P(0.5),10:F1} {P(0.99),10:F1} {allocated / (double)Math.Max(1, sorted.Length),12:F0}");
+            }
+        }
+    }
+}

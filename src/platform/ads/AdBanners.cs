@@ -169,7 +169,8 @@ namespace Fiddlebox.Platform
                 var v = views[i];
                 if (v.IsDestroyed || now < v.nextRefreshAt) continue;
                 v.nextRefreshAt = double.MaxValue;
-                v.refresh?.Invoke();
+                try { v.refresh?.Invoke(); }
+                catch (Exception e) { Debug.LogException(e); }
             }
         }
 

@@ -20,6 +20,7 @@ namespace Fiddlebox.Platform
         internal GameObject tick = null!;
         internal double openedAt;
         internal bool pressInside, clickPending;
+        internal int shownState = -1;
 
         internal FullScreenAdView(AdFormat format, bool landing, string networkName, AdCreative creative, float duration,
             Action? onReward, Action? onClosed)
@@ -212,7 +213,7 @@ namespace Fiddlebox.Platform
             backdrop.raycastTarget = true; // nothing of the interface below takes a hit
 
             var creative = v.Creative;
-            var card = AdUi.Picture("Card", root.transform, AdArt.Card(940, 1300, 56), new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(940, 1300));
+            var card = AdUi.Picture("Card", root.transform, AdArt.Card(940, 1240, 56), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(940, 1240));
             var picture = AdUi.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600));
             // The "video": the picture breathes while the ad runs (in real time, whatever the game's time scale).
             if (!v.IsLandingPage)
@@ -223,7 +224,7 @@ namespace Fiddlebox.Platform
             string line = v.IsLandingPage ? $"This is where {creative.Advertiser} would show its page." : creative.Headline;
             AdUi.Label("Headline", card.transform, line, 42, FontStyle.Normal, AdArt.InkSoft,
                 new Vector2(0.5f, 1f), new Vector2(0, -870), new Vector2(780, 120));
-            var pill = AdUi.Picture("Action", card.transform, AdArt.Pill(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -1070), new Vector2(520, 150));
+            var pill = AdUi.Picture("Action", card.transform, AdArt.Pill(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -1040), new Vector2(520, 150));
             var action = AdUi.Label("Action text", pill.transform, v.IsLandingPage ? "Visit" : creative.Action, 54, FontStyle.Bold, Color.white,
                 new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(480, 100));
             AdUi.SoftShadow(action, 0.35f, 3);
@@ -249,9 +250,9 @@ namespace Fiddlebox.Platform
 
             v.closeButton = AdUi.Picture("Close", root.transform, AdArt.CloseButton(), new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128)).rectTransform;
 
-            v.tick = AdUi.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(96, 96)).gameObject;
+            v.tick = AdUi.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(0, 262), new Vector2(84, 84)).gameObject;
             v.status = AdUi.Label("Status", root.transform, "", 40, FontStyle.Bold, Color.white,
-                new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(960, 120));
+                new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(960, 120));
             AdUi.SoftShadow(v.status);
 
             if (!muted)
@@ -268,9 +269,13 @@ namespace Fiddlebox.Platform
         {
             float left = v.SecondsLeft;
             int whole = (int)MathF.Ceiling(left - 1e-4f);
+            v.ringFill.fillAmount = v.Duration > 0 ? left / v.Duration : 0;
+            // The rest changes only with the whole second, the close button or the reward.
+            int state = whole * 4 + (v.CanClose ? 2 : 0) + (v.RewardEarned ? 1 : 0);
+            if (state == v.shownState) return;
+            v.shownState = state;
             bool counting = left > 0 && !v.IsLandingPage;
             v.ring.gameObject.SetActive(counting);
-            v.ringFill.fillAmount = v.Duration > 0 ? left / v.Duration : 0;
             v.number.text = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
             bool closable = v.CanClose;
             v.closeButton.gameObject.SetActive(closable);

@@ -158,11 +158,11 @@ namespace Fiddlebox.Platform
 
         /// <summary>
         /// Starts a load; <paramref name="done"/> gets null (filled, with the creative) or the error,
-        /// on the main thread, later: never synchronously.
+        /// on the main thread, later: never synchronously. (The client's own calls that the game
+        /// makes may throw first; the network's timed refreshes never do.)
         /// </summary>
         public void Load(AdFormat format, string unit, bool unitValid, Action<AdCreative?, AdError?> done)
         {
-            MaybeThrow("load");
             var record = AdNetworks.Record(Name, format, unit);
             int gen = generation;
             AdLoadOutcome outcome;

@@ -199,6 +199,7 @@ namespace Fiddlebox.Platform
         private protected static void LoadFor<T>(AdFormat format, string unitId, Func<AdCreative, T> make, Action<T?, AdError?> done) where T : class
         {
             if (done == null) throw new ArgumentNullException(nameof(done));
+            PrimaryAds.Network.MaybeThrow("load");
             PrimaryAds.Network.Load(format, unitId ?? "", PrimaryAds.IsValidUnit(unitId), (creative, error) =>
             {
                 if (error != null) { try { done(null, error); } catch (Exception e) { Debug.LogException(e); } return; }

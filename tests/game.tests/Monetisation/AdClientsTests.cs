@@ -250,5 +250,40 @@ namespace Fiddlebox.Game.Tests.Monetisation
             Assert.Equal(0, Fiddlebox.Platform.Debug.Count(LogKind.Exception));
             Assert.True(MonetisationRig.Logged("internal error"));
         }
-    }
+    
+        [Fact]
+        public void A_minute_of_the_flaky_mode_never_reaches_the_player_and_unlocks_only_watched_videos()
+        {
+            using var rig = new MonetisationRig(plan: null, beforeBoot: () =>
+            {
+                PrefsStore.SetInt("FirstShowRate", 1);
+                AdNetworks.Plan = new ModeAdPlan(AdMode.Flaky, seed: 5);
+            });
+            rig.ToMenu();
+            int unlocks = 0, earned = 0;
+            FullScreenAdView? counted = null;
+            for (int second = 0; second < 60; second++)
+            {
+                switch (second % 4)
+                {
+                    case 0: RewardedVideo.Request(() => unlocks++); break;
+                    case 1: rig.Shell.CallInter(); break;
+                    case 2: rig.Shell.bigShow(); break;
+                    default: rig.Shell.bigHide(); rig.host.Focus(false); rig.host.Focus(true); break;
+                }
+                for (int f = 0; f < 60; f++)
+                {
+                    rig.host.Step();
+                    var v = AdOverlays.Current;
+                    if (v != null && v.RewardEarned && !ReferenceEquals(v, counted)) { counted = v; earned++; }
+                    if (v != null && v.CanClose && (v.Finished || v.IsLandingPage)) { rig.host.Tap(v.CloseButtonCenter); f += 2; }
+                }
+            }
+            rig.host.Run(2);
+            Assert.True(AdNetworks.Loads.Count > 20);
+            Assert.True(earned > 0, "no video was watched to the end");
+            Assert.True(unlocks <= earned, $"{unlocks} unlocks for {earned} watched videos");
+            Assert.Equal(0, Fiddlebox.Platform.Debug.Count(LogKind.Exception));
+        }
+}
 }

@@ -84,6 +84,10 @@ namespace Fiddlebox.Game
             return panel != null && panel.activeSelf;
         }
 
+        // The last value written to the label (the text is only formatted again when it changes).
+        float shownValue = float.NaN;
+        Text? shownOn;
+
         /// <summary>Shows the whole seconds left, modulo a minute.</summary>
         public void UpdateTimerDisplay()
         {
@@ -91,6 +95,9 @@ namespace Fiddlebox.Game
             // A frame's step can take the countdown just below zero; the display stops at 0.
             float shown = Mathf.Floor(setTimer % 60f);
             if (shown < 0) shown = 0;
+            if (shown == shownValue && ReferenceEquals(shownOn, AdTimerText)) return;
+            shownValue = shown;
+            shownOn = AdTimerText;
             AdTimerText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}", shown);
         }
 

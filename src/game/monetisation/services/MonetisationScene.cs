@@ -57,6 +57,7 @@ namespace Fiddlebox.Game
         /// into the first scene by marking it [BootSceneHook(0)] (or by calling it from the boot
         /// builder with its context, before the loader is enabled).
         /// </summary>
+        [BootSceneHook(0)]
         public static void AddToBootScene(BootScene.Context context)
         {
             AddServices(context.shell, context.shellCanvas, context.loader.gameObject);

@@ -142,40 +142,42 @@ namespace Fiddlebox.Game
         static GameObject BuildEndPanel(Transform canvas, UiManagerScript shell, bool win)
         {
             var panel = ShellUi.Cover(win ? "WinPanel" : "LosePanel", canvas, null, ShellArt.Dim, hits: true).gameObject;
-            const int w = 860, h = 1040, band = 190;
+            // Tall enough that the title, the stars and the buttons stay clear of a centred medium
+            // rectangle ad (about 650 px high) and of the bottom banner: the ad may cover the message.
+            const int w = 860, h = 1260, band = 190, buttonsY = -510;
             var tone = win ? Palette.Mint : Palette.Lilac;
-            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), ShellUi.Center, new Vector2(0, 60));
+            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), ShellUi.Center, new Vector2(0, 90));
             ShellUi.PopIn(card.gameObject, 0f, 0.35f);
             var ct = card.transform;
             ShellUi.Label("Title", ct, win ? "Well done!" : "Try again", 92, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
 
             for (int i = 0; i < 3; i++)
             {
-                var star = ShellUi.Picture("Star" + i, ct, ShellArt.Star(win), ShellUi.Center, new Vector2((i - 1) * 230, i == 1 ? 200 : 170), hits: false);
+                var star = ShellUi.Picture("Star" + i, ct, ShellArt.Star(win), ShellUi.Center, new Vector2((i - 1) * 230, i == 1 ? 345 : 325), hits: false);
                 if (i != 1) star.transform.localEulerAngles = new Vector3(0, 0, i == 0 ? 10 : -10);
                 ShellUi.PopIn(star.gameObject, 0.2f + 0.15f * i, 0.3f);
             }
             ShellUi.Label("Message", ct, win ? "You did it!\nReady for the next one?" : "So close!\nGive it another go.", 46, Palette.InkSoft,
-                ShellUi.Center, new Vector2(0, -40), new Vector2(w - 120, 140), bold: false, shadow: false);
+                ShellUi.Center, new Vector2(0, 140), new Vector2(w - 120, 140), bold: false, shadow: false);
 
-            var home = ShellUi.Picture("HomeButton", ct, ShellArt.RoundButton("home.end", 150, Palette.Peach, ShellArt.HouseIcon), ShellUi.Center, new Vector2(-290, -300));
+            var home = ShellUi.Picture("HomeButton", ct, ShellArt.RoundButton("home.end", 150, Palette.Peach, ShellArt.HouseIcon), ShellUi.Center, new Vector2(-290, buttonsY));
             ShellUi.Button(home, shell.backBtn, dip: false);
             ShellUi.PopIn(home.gameObject, 0.45f, 0.3f);
             if (win)
             {
-                var again = ShellUi.Picture("AgainButton", ct, ShellArt.RoundButton("again", 150, Palette.Sky, ShellArt.ReplayIcon), ShellUi.Center, new Vector2(-110, -300));
+                var again = ShellUi.Picture("AgainButton", ct, ShellArt.RoundButton("again", 150, Palette.Sky, ShellArt.ReplayIcon), ShellUi.Center, new Vector2(-110, buttonsY));
                 ShellUi.Button(again, shell.again, dip: false);
                 ShellUi.PopIn(again.gameObject, 0.5f, 0.3f);
-                var next = ShellUi.Picture("NextButton", ct, ShellArt.PillButton("next", 380, 150, Palette.Coral, "Next", ShellArt.PlayIcon), ShellUi.Center, new Vector2(175, -300));
+                var next = ShellUi.Picture("NextButton", ct, ShellArt.PillButton("next", 380, 150, Palette.Coral, "Next", ShellArt.PlayIcon), ShellUi.Center, new Vector2(175, buttonsY));
                 ShellUi.Button(next, shell.NextGame, dip: false);
                 ShellUi.PopIn(next.gameObject, 0.55f, 0.6f, pulse: true);
             }
             else
             {
-                var next = ShellUi.Picture("NextButton", ct, ShellArt.RoundButton("next", 150, Palette.Sky, ShellArt.PlayIcon), ShellUi.Center, new Vector2(-110, -300));
+                var next = ShellUi.Picture("NextButton", ct, ShellArt.RoundButton("next", 150, Palette.Sky, ShellArt.PlayIcon), ShellUi.Center, new Vector2(-110, buttonsY));
                 ShellUi.Button(next, shell.NextGame, dip: false);
                 ShellUi.PopIn(next.gameObject, 0.5f, 0.3f);
-                var again = ShellUi.Picture("AgainButton", ct, ShellArt.PillButton("again", 380, 150, Palette.Coral, "Again", ShellArt.ReplayIcon), ShellUi.Center, new Vector2(175, -300));
+                var again = ShellUi.Picture("AgainButton", ct, ShellArt.PillButton("again", 380, 150, Palette.Coral, "Again", ShellArt.ReplayIcon), ShellUi.Center, new Vector2(175, buttonsY));
                 ShellUi.Button(again, shell.again, dip: false);
                 ShellUi.PopIn(again.gameObject, 0.55f, 0.6f, pulse: true);
             }

@@ -43,8 +43,13 @@ namespace Fiddlebox.Game
         {
             GameScenes.RegisterAll();
             string boot = SceneManager.NameOf(0);
-            // Beyond the first scene the monkey is a returning player: the age gate was passed.
-            if (scene != boot) PrefsStore.SetInt("AgePanel", 1);
+            // Beyond the first scene the monkey is a returning player: the age gate was passed and
+            // the consent form answered.
+            if (scene != boot)
+            {
+                PrefsStore.SetInt("AgePanel", 1);
+                PrefsStore.SetString("IABTCF_PurposeConsents", "11111111111");
+            }
             host.LoadScene(boot);
             if (scene == boot) return true;
             if (!host.StepUntil(() => SceneManager.GetActiveScene().name == UiManagerScript.MainMenu

@@ -26,6 +26,7 @@ namespace Fiddlebox.App
         public bool Headless;
         public bool ListScenes;
         public string? RemoteConfigUrl;
+        public string? CollectorUrl;
         public bool NoVsync;
         public string? StatsFile;
         public bool Help;
@@ -71,6 +72,7 @@ namespace Fiddlebox.App
             new("--headless", null, "no window: run the frames without drawing (needs --frames)", static (o, _) => { o.Headless = true; return null; }),
             new("--list-scenes", null, "print every scene, one a line (a note may follow after a tab), and exit", static (o, _) => { o.ListScenes = true; return null; }),
             new("--remote-config", "URL", "address of the remote configuration (http or https)", ParseRemoteConfig),
+            new("--collector", "URL", "also post every analytics event to this address (http or https)", ParseCollector),
             new("--no-vsync", null, "draw as fast as possible instead of following the display (benchmarks)", static (o, _) => { o.NoVsync = true; return null; }),
             new("--stats", "FILE", "write frame timings and memory as JSON at exit (benchmarks)",
                 static (o, v) => { o.StatsFile = v; return v.Length == 0 ? "--stats needs a file name" : null; }),
@@ -173,6 +175,14 @@ namespace Fiddlebox.App
             if (!Uri.TryCreate(v, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(uri.Host))
                 return $"--remote-config needs an absolute http or https address, not '{v}'";
             o.RemoteConfigUrl = uri.AbsoluteUri;
+            return null;
+        }
+
+        static string? ParseCollector(AppOptions o, string v)
+        {
+            if (!Uri.TryCreate(v, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(uri.Host))
+                return $"--collector needs an absolute http or https address, not '{v}'";
+            o.CollectorUrl = uri.AbsoluteUri;
             return null;
         }
 

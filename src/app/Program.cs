@@ -76,6 +76,7 @@ namespace Fiddlebox.App
             if (o.Seed is int seed) Rng.Seed(seed);
             AppSettings.AdMode = o.AdMode;
             AppSettings.RemoteConfigUrl = o.RemoteConfigUrl;
+            ServiceLog.CollectorUrl = o.CollectorUrl;
             AppSettings.Muted = o.Mute;
             AudioWiring.Configure(o.Mute, headless: o.Headless);
         }

@@ -24,6 +24,7 @@ namespace Fiddlebox.Game.Tests.Window
         [InlineData("--screenshot shot.jpg", "must end in .png")]
         [InlineData("--remote-config file:///etc/passwd", "absolute http or https address")]
         [InlineData("--remote-config example.com/config", "absolute http or https address")]
+        [InlineData("--collector javascript:alert(1)", "absolute http or https address")]
         [InlineData("--bogus", "unknown option '--bogus'")]
         [InlineData("demo", "unexpected argument 'demo'")]
         [InlineData("--mute --mute", "--mute is given more than once")]

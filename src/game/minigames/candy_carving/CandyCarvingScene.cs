@@ -33,15 +33,10 @@ namespace Fiddlebox.Game
         {
             CandyArt.BakeAll();
 
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            var cam = camGo.AddComponent<Camera>();
-            cam.orthographic = true;
-            cam.orthographicSize = CameraSize;
-            cam.backgroundColor = Color.Hex("#FBC9BA");
-            camGo.transform.position = new Vector3(0, 0, -10);
+            var cam = SceneKit.Camera(Color.Hex("#FBC9BA"), CameraSize);
 
-            var bg = Picture("Background", CandyArt.Background(), Vector3.zero, OrderBackground);
-            Picture("Tin", CandyArt.Tin(), Middle, OrderTin);
+            var bg = SceneKit.WorldSprite("Background", CandyArt.Background(), Vector3.zero, OrderBackground);
+            SceneKit.WorldSprite("Tin", CandyArt.Tin(), Middle, OrderTin);
 
             // The board behind the candy: what the pointer ray meets, so the needle can follow the
             // finger anywhere above the buttons.
@@ -51,9 +46,9 @@ namespace Fiddlebox.Game
             boardBox.size = new Vector2(60, 40);
             board.transform.position = new Vector3(0, bottom + 20, 0);
 
-            var spawn = Point("SpawnPoint", Spawn);
-            var middle = Point("MidPoint", Middle);
-            var rest = Point("OutPoint", Rest);
+            var spawn = SceneKit.Point("SpawnPoint", Spawn);
+            var middle = SceneKit.Point("MidPoint", Middle);
+            var rest = SceneKit.Point("OutPoint", Rest);
 
             // The needle: its parent carries the trigger, its picture leans up to the right from the tip.
             var needleParent = new GameObject("NeedleParent") { tag = NeedleDrag.NeedleTag };
@@ -63,7 +58,7 @@ namespace Fiddlebox.Game
             tip.radius = NeedleRadius;
             var body = needleParent.AddComponent<Rigidbody2D>();
             body.bodyType = RigidbodyType2D.Kinematic;
-            var art = Picture("Needle art", CandyArt.Needle(), Rest, OrderNeedle);
+            var art = SceneKit.WorldSprite("Needle art", CandyArt.Needle(), Rest, OrderNeedle);
             art.transform.SetParent(needleParent.transform, true);
 
             var needleGo = new GameObject("Needle");
@@ -119,16 +114,16 @@ namespace Fiddlebox.Game
             for (int k = 0; k < shape.pieces.Length; k++)
             {
                 var layout = shape.pieces[k];
-                var piece = Child(root.transform, "Piece" + k, layout.centre);
+                var piece = SceneKit.Child(root.transform, "Piece" + k, layout.centre);
                 var sr = piece.AddComponent<SpriteRenderer>();
                 sr.sprite = CandyArt.Piece(shape, k);
                 sr.sortingOrder = OrderPiece;
                 var cp = piece.AddComponent<CandyPiece>();
                 cp._candy = candy;
-                cp.outer = Child(root.transform, "Outer" + k, layout.centre + layout.outward * CandyShape.SlideDistance).transform;
+                cp.outer = SceneKit.Child(root.transform, "Outer" + k, layout.centre + layout.outward * CandyShape.SlideDistance).transform;
                 for (int j = 0; j < layout.checkpoints.Count; j++)
                 {
-                    var check = Child(piece.transform, "Check" + j, layout.checkpoints[j] - layout.centre);
+                    var check = SceneKit.Child(piece.transform, "Check" + j, layout.checkpoints[j] - layout.centre);
                     var col = check.AddComponent<CircleCollider2D>();
                     col.isTrigger = true;
                     col.radius = CandyShape.CheckpointRadius;
@@ -137,23 +132,23 @@ namespace Fiddlebox.Game
             }
 
             Bounds(shape, out var centre);
-            var inner = Child(root.transform, "Shape", centre);
+            var inner = SceneKit.Child(root.transform, "Shape", centre);
             var isr = inner.AddComponent<SpriteRenderer>();
             isr.sprite = CandyArt.Inner(shape);
             isr.sortingOrder = OrderShape;
             var ci = inner.AddComponent<CandyInner>();
             ci._candy = candy;
-            ci.outer = Child(root.transform, "ShapeOuter", centre + shape.innerOuter).transform;
+            ci.outer = SceneKit.Child(root.transform, "ShapeOuter", centre + shape.innerOuter).transform;
             for (int j = 0; j < shape.inner.Length; j++)
             {
-                var check = Child(inner.transform, "Check" + j, shape.inner[j] - centre);
+                var check = SceneKit.Child(inner.transform, "Check" + j, shape.inner[j] - centre);
                 var col = check.AddComponent<CircleCollider2D>();
                 col.isTrigger = true;
                 col.radius = CandyShape.InnerCheckpointRadius;
                 check.AddComponent<CandyInnerPart>();
             }
 
-            var stamp = Child(root.transform, "Outline", centre);
+            var stamp = SceneKit.Child(root.transform, "Outline", centre);
             var ssr = stamp.AddComponent<SpriteRenderer>();
             ssr.sprite = CandyArt.Outline(shape);
             ssr.sortingOrder = OrderStamp;
@@ -235,15 +230,9 @@ namespace Fiddlebox.Game
         /// <summary>The row of candy buttons on a tray at the bottom; returns the ad icons, one per button.</summary>
         static GameObject[] BuildButtons(SquidGameController controller)
         {
-            var canvasGo = new GameObject("Candy Canvas");
-            canvasGo.AddComponent<RectTransform>();
-            var canvas = canvasGo.AddComponent<Canvas>();
-            canvas.sortingOrder = 5;
-            var scaler = canvasGo.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(1080, 1920);
-            scaler.matchWidthOrHeight = 1f;
+            var canvasGo = SceneKit.Canvas("Candy Canvas", 5).gameObject;
 
-            var tray = UiPicture("Tray", canvasGo.transform, CandyArt.Tray(), new Vector2(0.5f, 0), new Vector2(0, RowY),
+            var tray = SceneKit.UiPicture("Tray", canvasGo.transform, CandyArt.Tray(), new Vector2(0.5f, 0), new Vector2(0, RowY),
                 new Vector2(CandyArt.TrayWidth + 40, CandyArt.TrayHeight + 40));
             tray.raycastTarget = false;
 
@@ -256,60 +245,12 @@ namespace Fiddlebox.Game
             for (int i = 0; i < names.Length; i++)
             {
                 int index = i;
-                var face = UiPicture("Candy button " + i, canvasGo.transform, CandyArt.Button(CandyShape.Get(names[i])),
+                var face = SceneKit.UiPicture("Candy button " + i, canvasGo.transform, CandyArt.Button(CandyShape.Get(names[i])),
                     new Vector2(0.5f, 0), new Vector2(x0 + i * ButtonStep, RowY), new Vector2(side, side));
-                var button = face.gameObject.AddComponent<Button>();
-                button.targetGraphic = face;
-                button.onClick.AddListener(() => controller.SelectTheCandy(index));
-                button.onPointerDown.AddListener(() => face.transform.DOScale(0.95f, 0.08f));
-                button.onPointerUp.AddListener(() => face.transform.DOScale(1f, 0.12f).SetEase(Ease.OutBack));
-
-                var icon = UiPicture("Ad icon", face.transform, veil, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(side, side));
-                icon.raycastTarget = false;
-                var pill = UiPicture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-30, -22),
-                    new Vector2(CandyArt.BadgeWidth + 12, CandyArt.BadgeHeight + 12));
-                pill.raycastTarget = false;
-                icons[i] = icon.gameObject;
+                SceneKit.DipButton(face, () => controller.SelectTheCandy(index));
+                icons[i] = SceneKit.AdVeil(face, veil, badge, new Vector2(-30, -22), new Vector2(CandyArt.BadgeWidth + 12, CandyArt.BadgeHeight + 12));
             }
             return icons;
-        }
-
-        static SpriteRenderer Picture(string name, Sprite sprite, Vector3 position, int order)
-        {
-            var go = new GameObject(name);
-            go.transform.position = position;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = sprite;
-            sr.sortingOrder = order;
-            return sr;
-        }
-
-        static Transform Point(string name, Vector3 position)
-        {
-            var go = new GameObject(name);
-            go.transform.position = position;
-            return go.transform;
-        }
-
-        static GameObject Child(Transform parent, string name, Vector2 localPosition)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent, false);
-            go.transform.localPosition = new Vector3(localPosition.x, localPosition.y, 0);
-            return go;
-        }
-
-        static Image UiPicture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
-        {
-            var go = new GameObject(name);
-            var rt = go.AddComponent<RectTransform>();
-            rt.SetParent(parent, false);
-            rt.anchorMin = rt.anchorMax = anchor;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
-            var image = go.AddComponent<Image>();
-            image.sprite = sprite;
-            return image;
         }
     }
 }

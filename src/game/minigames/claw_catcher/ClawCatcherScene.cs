@@ -58,14 +58,9 @@ namespace Fiddlebox.Game
         [MiniGameScene(SceneName)]
         public static void Build()
         {
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            var cam = camGo.AddComponent<Camera>();
-            cam.orthographic = true;
-            cam.orthographicSize = CameraSize;
-            cam.backgroundColor = Color.Hex("#7FC865");
-            camGo.transform.position = new Vector3(0, 0, -10);
+            SceneKit.Camera(Color.Hex("#7FC865"), CameraSize);
 
-            Picture("Pond", ClawCatcherArt.Pond(), Vector3.zero, OrderPond);
+            SceneKit.WorldSprite("Pond", ClawCatcherArt.Pond(), Vector3.zero, OrderPond);
 
             for (int i = 0; i < RippleSpots.Length; i++) Ripple(RippleSpots[i], 2.4f + 0.3f * (i % 3), 0.37f * i);
 
@@ -75,31 +70,30 @@ namespace Fiddlebox.Game
             for (int i = 0; i < LonePads.Length; i++)
             {
                 var (x, y, variant, scale, flower) = LonePads[i];
-                var pad = Picture("Lily pad", ClawCatcherArt.LilyPad(variant), new Vector3(x, y), OrderPad);
+                var pad = SceneKit.WorldSprite("Lily pad", ClawCatcherArt.LilyPad(variant), new Vector3(x, y), OrderPad);
                 pad.transform.localScale = new Vector3(scale, scale, 1);
                 pad.transform.eulerAngles = new Vector3(0, 0, 23 * i);
-                if (flower) Picture("Water lily", ClawCatcherArt.Lotus(), new Vector3(x + 0.1f, y + 0.05f), OrderLotus);
+                if (flower) SceneKit.WorldSprite("Water lily", ClawCatcherArt.Lotus(), new Vector3(x + 0.1f, y + 0.05f), OrderLotus);
             }
 
             // The gantry along the top, the pulley the claw hangs from, and its cable.
-            Picture("Rail", ClawCatcherArt.Rail(), new Vector3(0, Pivot.y + 0.05f), OrderRail);
-            Picture("Mount", ClawCatcherArt.Mount(), Pivot, OrderMount);
-            var anchor = new GameObject("Cable anchor");
-            anchor.transform.position = Pivot;
-            var cable = Picture("Cable", ClawCatcherArt.Cable(), Pivot, OrderCable);
+            SceneKit.WorldSprite("Rail", ClawCatcherArt.Rail(), new Vector3(0, Pivot.y + 0.05f), OrderRail);
+            SceneKit.WorldSprite("Mount", ClawCatcherArt.Mount(), Pivot, OrderMount);
+            var anchor = SceneKit.Point("Cable anchor", Pivot);
+            var cable = SceneKit.WorldSprite("Cable", ClawCatcherArt.Cable(), Pivot, OrderCable);
             cable.enabled = false;
 
-            var claw = Claw(crabs, anchor.transform, cable);
+            var claw = Claw(crabs, anchor, cable);
 
             // The ready lamp on the rail.
-            var lamp = Picture("Ready lamp", ClawCatcherArt.LampOff(), new Vector3(1.35f, Pivot.y + 0.42f), OrderLamp);
-            var light = Picture("Green light", ClawCatcherArt.LampOn(), Vector3.zero, OrderLamp + 1);
+            var lamp = SceneKit.WorldSprite("Ready lamp", ClawCatcherArt.LampOff(), new Vector3(1.35f, Pivot.y + 0.42f), OrderLamp);
+            var light = SceneKit.WorldSprite("Green light", ClawCatcherArt.LampOn(), Vector3.zero, OrderLamp + 1);
             light.transform.SetParent(lamp.transform, false);
             light.transform.DOScale(1.12f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             claw.greenLight = light.gameObject;
 
             // The countdown at the top.
-            Picture("Timer plate", ClawCatcherArt.TimerPlate(), new Vector3(0, 5.05f), OrderPlate);
+            SceneKit.WorldSprite("Timer plate", ClawCatcherArt.TimerPlate(), new Vector3(0, 5.05f), OrderPlate);
             var textGo = new GameObject("Timer");
             textGo.transform.position = new Vector3(0.24f, 5.04f);
             var text = textGo.AddComponent<WorldText>();
@@ -129,9 +123,7 @@ namespace Fiddlebox.Game
 
             var left = Jaw("Left jaw", go.transform, ClawCatcherArt.LeftHinge, LeftOpen, true);
             var right = Jaw("Right jaw", go.transform, ClawCatcherArt.RightHinge, RightOpen, false);
-            var tip = new GameObject("Tip");
-            tip.transform.SetParent(go.transform, false);
-            tip.transform.localPosition = ClawCatcherArt.Tip;
+            var tip = SceneKit.Child(go.transform, "Tip", ClawCatcherArt.Tip);
 
             var swing = go.AddComponent<TweenAnimation>();
             swing.animationType = TweenAnimationType.LocalRotate;
@@ -165,9 +157,7 @@ namespace Fiddlebox.Game
 
         static GameObject Jaw(string name, Transform claw, Vector2 hinge, float angle, bool left)
         {
-            var go = new GameObject(name);
-            go.transform.SetParent(claw, false);
-            go.transform.localPosition = hinge;
+            var go = SceneKit.Child(claw, name, hinge);
             go.transform.localEulerAngles = new Vector3(0, 0, angle);
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = ClawCatcherArt.Jaw(left);
@@ -181,17 +171,17 @@ namespace Fiddlebox.Game
             var pos = new Vector3(x, y);
             if (frog)
             {
-                var pad = Picture("Lily pad", ClawCatcherArt.LilyPad(index % 4), pos + new Vector3(0, -0.12f), OrderPad);
+                var pad = SceneKit.WorldSprite("Lily pad", ClawCatcherArt.LilyPad(index % 4), pos + new Vector3(0, -0.12f), OrderPad);
                 pad.transform.localScale = new Vector3(scale, scale, 1);
                 pad.transform.eulerAngles = new Vector3(0, 0, 40 * index);
             }
             else
             {
-                var stone = Picture("Stone", ClawCatcherArt.Stone(), pos + new Vector3(0, -0.2f), OrderStone);
+                var stone = SceneKit.WorldSprite("Stone", ClawCatcherArt.Stone(), pos + new Vector3(0, -0.2f), OrderStone);
                 stone.transform.localScale = new Vector3(scale, scale, 1);
             }
 
-            var sr = Picture(frog ? "Frog" : "Crab", frog ? ClawCatcherArt.Frog(variant) : ClawCatcherArt.Crab(variant), pos, OrderCreature + index);
+            var sr = SceneKit.WorldSprite(frog ? "Frog" : "Crab", frog ? ClawCatcherArt.Frog(variant) : ClawCatcherArt.Crab(variant), pos, OrderCreature + index);
             var t = sr.transform;
             t.localScale = new Vector3(scale, scale, 1);
             t.eulerAngles = new Vector3(0, 0, turn);
@@ -207,7 +197,7 @@ namespace Fiddlebox.Game
         /// <summary>A ring that spreads and fades, again and again.</summary>
         static void Ripple(Vector2 at, float seconds, float delay)
         {
-            var sr = Picture("Ripple", ClawCatcherArt.Ripple(), at, OrderRipple);
+            var sr = SceneKit.WorldSprite("Ripple", ClawCatcherArt.Ripple(), at, OrderRipple);
             var t = sr.transform;
             t.localScale = new Vector3(0.3f, 0.3f, 1);
             sr.color = new Color(1, 1, 1, 0);
@@ -219,16 +209,6 @@ namespace Fiddlebox.Game
                 t.localScale = new Vector3(s, s, 1);
                 sr.color = new Color(1, 1, 1, 0.75f * (1 - v) * Mathf.Clamp01(v * 6));
             }, 1f, seconds).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart).SetDelay(delay).SetTarget(t);
-        }
-
-        static SpriteRenderer Picture(string name, Sprite sprite, Vector3 position, int order)
-        {
-            var go = new GameObject(name);
-            go.transform.position = position;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = sprite;
-            sr.sortingOrder = order;
-            return sr;
         }
 
         static AudioSource Player(string name)

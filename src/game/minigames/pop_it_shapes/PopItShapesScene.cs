@@ -29,17 +29,9 @@ namespace Fiddlebox.Game
 
         public static PopItShapeController Build(PopItDesign[] designs, string lockString, bool animals)
         {
-            var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-            var cam = camGo.AddComponent<Camera>();
-            cam.orthographic = true;
-            cam.orthographicSize = PopItArt.CameraSize;
-            cam.backgroundColor = animals ? Color.Hex("#E4F7EC") : Palette.MenuSky.top;
-            camGo.transform.position = new Vector3(0, 0, -10);
+            var cam = SceneKit.Camera(animals ? Color.Hex("#E4F7EC") : Palette.MenuSky.top, PopItArt.CameraSize);
 
-            var back = new GameObject("Backdrop");
-            var backRenderer = back.AddComponent<SpriteRenderer>();
-            backRenderer.sprite = PopItArt.Backdrop(animals);
-            backRenderer.sortingOrder = -100;
+            var back = SceneKit.WorldSprite("Backdrop", PopItArt.Backdrop(animals), Vector3.zero, -100).gameObject;
             // Cover wider windows: the print is vertical, so stretching it sideways is harmless.
             float viewWidth = 2 * PopItArt.CameraSize * Screen.width / (float)Screen.height;
             float artWidth = 1080 / PopItArt.PixelsPerUnit;
@@ -69,8 +61,7 @@ namespace Fiddlebox.Game
         {
             var root = new GameObject("PopIt " + d.Title);
             root.transform.position = ToyPosition;
-            var body = new GameObject("Body");
-            body.transform.SetParent(root.transform, false);
+            var body = SceneKit.Child(root.transform, "Body", Vector2.zero);
             var bodyRenderer = body.AddComponent<SpriteRenderer>();
             bodyRenderer.sprite = PopItArt.Body(d);
             bodyRenderer.sortingOrder = 0;
@@ -103,13 +94,7 @@ namespace Fiddlebox.Game
 
         static GameObject[] BuildButtons(PopItShapeController controller, PopItDesign[] designs)
         {
-            var canvasGo = new GameObject("PopIt Canvas");
-            canvasGo.AddComponent<RectTransform>();
-            var canvas = canvasGo.AddComponent<Canvas>();
-            canvas.sortingOrder = 5;
-            var scaler = canvasGo.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(1080, 1920);
-            scaler.matchWidthOrHeight = 1f;
+            var canvasGo = SceneKit.Canvas("PopIt Canvas", 5).gameObject;
 
             var icons = new GameObject[designs.Length];
             float step = ButtonSize + ButtonGap;
@@ -120,36 +105,15 @@ namespace Fiddlebox.Game
             for (int i = 0; i < designs.Length; i++)
             {
                 int index = i;
-                var face = Picture($"Shape button {i}", canvasGo.transform, card, new Vector2(0.5f, 0), new Vector2(x0 + i * step, ButtonRowY), new Vector2(ButtonSize, ButtonSize));
-                var button = face.gameObject.AddComponent<Button>();
-                button.targetGraphic = face;
-                button.onClick.AddListener(() => controller.Selection(index));
-                button.onPointerDown.AddListener(() => face.transform.DOScale(0.95f, 0.08f));
-                button.onPointerUp.AddListener(() => face.transform.DOScale(1f, 0.12f).SetEase(Ease.OutBack));
+                var face = SceneKit.UiPicture($"Shape button {i}", canvasGo.transform, card, new Vector2(0.5f, 0), new Vector2(x0 + i * step, ButtonRowY), new Vector2(ButtonSize, ButtonSize));
+                SceneKit.DipButton(face, () => controller.Selection(index));
 
-                var thumb = Picture("Miniature", face.transform, PopItArt.Thumbnail(designs[i], 128), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(128, 128));
+                var thumb = SceneKit.UiPicture("Miniature", face.transform, PopItArt.Thumbnail(designs[i], 128), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(128, 128));
                 thumb.raycastTarget = false;
 
-                var icon = Picture("Ad icon", face.transform, veil, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ButtonSize, ButtonSize));
-                icon.raycastTarget = false;
-                var pill = Picture("Ad badge", icon.transform, badge, new Vector2(1, 1), new Vector2(-50, -22), new Vector2(104, 60));
-                pill.raycastTarget = false;
-                icons[i] = icon.gameObject;
+                icons[i] = SceneKit.AdVeil(face, veil, badge, new Vector2(-50, -22), new Vector2(104, 60));
             }
             return icons;
-        }
-
-        static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
-        {
-            var go = new GameObject(name);
-            var rt = go.AddComponent<RectTransform>();
-            rt.SetParent(parent, false);
-            rt.anchorMin = rt.anchorMax = anchor;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
-            var image = go.AddComponent<Image>();
-            image.sprite = sprite;
-            return image;
         }
     }
 }

@@ -14,37 +14,13 @@ namespace Fiddlebox.Game
         public static readonly Vector2 Center = new(0.5f, 0.5f), Top = new(0.5f, 1f), Bottom = new(0.5f, 0f),
             TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
-        /// <summary>
-        /// A root canvas scaled for the reference screen (matching its height). Without a camera it
-        /// is an overlay, drawn over the world and ordered among the other overlays by its sorting
-        /// order; with one it lives in that camera's space and is drawn among the world's renderers
-        /// by sorting order (so effects of a higher order, such as the win confetti, show over it).
-        /// </summary>
-        public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null, Camera? camera = null)
-        {
-            var go = new GameObject(name);
-            var canvas = go.AddComponent<Canvas>();
-            canvas.sortingOrder = sortingOrder;
-            canvas.renderMode = camera != null ? RenderMode.ScreenSpaceCamera : RenderMode.ScreenSpaceOverlay;
-            canvas.worldCamera = camera;
-            go.AddComponent<CanvasScaler>();
-            if (parent != null) go.transform.SetParent(parent, false);
-            return canvas;
-        }
+        /// <summary>A root canvas scaled for the reference screen: an overlay, or in a camera's space (see <see cref="SceneKit.Canvas"/>).</summary>
+        public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null, Camera? camera = null) =>
+            SceneKit.Canvas(name, sortingOrder, parent, camera);
 
         /// <summary>An empty element of a fixed size at <paramref name="position"/> from the anchor point.</summary>
-        public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-        {
-            var go = new GameObject(name);
-            var rt = go.AddComponent<RectTransform>();
-            rt.SetParent(parent, false);
-            rt.anchorMin = anchor;
-            rt.anchorMax = anchor;
-            rt.pivot = pivot ?? Center;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
-            return rt;
-        }
+        public static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null) =>
+            SceneKit.Element(name, parent, anchor, position, size, pivot);
 
         /// <summary>An element covering its parent, inset by the given margins (left, bottom, right, top).</summary>
         public static RectTransform Fill(string name, Transform parent, float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -63,9 +39,7 @@ namespace Fiddlebox.Game
         /// <summary>A picture at its sprite's size.</summary>
         public static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, bool hits = true)
         {
-            var rt = Element(name, parent, anchor, position, new Vector2(sprite.rect.width, sprite.rect.height));
-            var img = rt.gameObject.AddComponent<Image>();
-            img.sprite = sprite;
+            var img = SceneKit.UiPicture(name, parent, sprite, anchor, position, new Vector2(sprite.rect.width, sprite.rect.height));
             img.raycastTarget = hits;
             return img;
         }
@@ -133,16 +107,7 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>A camera for a scene: the main camera, orthographic, at (0, 0, -10).</summary>
-        public static Camera Camera(Color background, float size = 5.5f)
-        {
-            var go = new GameObject("Main Camera") { tag = "MainCamera" };
-            var cam = go.AddComponent<Camera>();
-            cam.orthographic = true;
-            cam.orthographicSize = size;
-            cam.backgroundColor = background;
-            go.transform.position = new Vector3(0, 0, -10);
-            return cam;
-        }
+        public static Camera Camera(Color background, float size = 5.5f) => SceneKit.Camera(background, size);
     }
 
     /// <summary>Dips a pressed button to 95 % of its size and lets it spring back when released.</summary>

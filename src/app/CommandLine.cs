@@ -51,9 +51,9 @@ namespace Fiddlebox.App
         public const int MinWindowSide = 64, MaxWindowSide = 16384;
         public const int MaxMemoryMB = 1 << 24;
 
-        sealed record Spec(string Name, string? ValueName, string Help, Func<AppOptions, string, string?> Apply);
+        sealed record OptionRule(string Name, string? ValueName, string Help, Func<AppOptions, string, string?> Apply);
 
-        static readonly Spec[] specs =
+        static readonly OptionRule[] rules =
         {
             new("--scene", "NAME", "start in this scene (a name from --list-scenes, or a build index)",
                 static (o, v) => { o.Scene = v; return v.Length == 0 ? "--scene needs a scene name" : null; }),
@@ -102,21 +102,21 @@ namespace Fiddlebox.App
                 string? value = null;
                 int eq = arg.IndexOf('=');
                 if (eq > 0) { name = arg.Substring(0, eq); value = arg.Substring(eq + 1); }
-                Spec? spec = Find(name);
-                if (spec == null) return Fail($"unknown option '{name}' (see --help)");
-                if (!seen.Add(spec.Name)) return Fail($"{spec.Name} is given more than once");
-                if (spec.ValueName == null)
+                OptionRule? rule = Find(name);
+                if (rule == null) return Fail($"unknown option '{name}' (see --help)");
+                if (!seen.Add(rule.Name)) return Fail($"{rule.Name} is given more than once");
+                if (rule.ValueName == null)
                 {
-                    if (value != null) return Fail($"{spec.Name} takes no value");
+                    if (value != null) return Fail($"{rule.Name} takes no value");
                     value = "";
                 }
                 else if (value == null)
                 {
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        return Fail($"{spec.Name} needs a value: {spec.Name} {spec.ValueName}");
+                        return Fail($"{rule.Name} needs a value: {rule.Name} {rule.ValueName}");
                     value = args[++i];
                 }
-                if (spec.Apply(o, value) is string error) return Fail(error);
+                if (rule.Apply(o, value) is string error) return Fail(error);
             }
             if (o.Help || o.ListScenes) return new ParseResult(o, null);
             if (o.Headless && o.Frames == null) return Fail("--headless needs --frames N (a headless run has no window to close)");
@@ -127,9 +127,9 @@ namespace Fiddlebox.App
 
         static ParseResult Fail(string message) => new(null, message);
 
-        static Spec? Find(string name)
+        static OptionRule? Find(string name)
         {
-            foreach (var s in specs) if (s.Name == name) return s;
+            foreach (var s in rules) if (s.Name == name) return s;
             return null;
         }
 
@@ -204,7 +204,7 @@ namespace Fiddlebox.App
             sb.AppendLine("usage: Fiddlebox [options]");
             sb.AppendLine();
             sb.AppendLine("options:");
-            foreach (var s in specs)
+            foreach (var s in rules)
             {
                 string left = s.ValueName == null ? s.Name : s.Name + " " + s.ValueName;
                 sb.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(s.Help);

@@ -24,6 +24,8 @@ namespace Fiddlebox.Bench
             using (new HeadlessHost()) { GameScenes.RegisterAll(); names = new List<string>(SceneManager.Names); }
 
             Console.WriteLine($"{"scene",-20} {"median us",10} {"p99 us",10} {"bytes/frame",12}");
+            // The monkey is a returning player; a scene left for another is returned to by the
+            // monkey's own taps only, so each row also says how many frames were spent elsewhere.
             foreach (var scene in names)
             {
                 if (only != null && scene != only) continue;
@@ -35,23 +37,29 @@ namespace Fiddlebox.Bench
                 var times = new List<double>(4096);
                 long allocated = 0, before = 0;
                 var sw = new Stopwatch();
-                // Frames are timed one by one around the host's step.
+                int other = 0;
+                // Frames are timed one by one around the host's step. Only the scene's own frames
+                // count: not those behind a loading bar, nor those of a scene the monkey tapped its
+                // way into (a catalogue card, the home button).
                 monkey.AfterFrame = () =>
                 {
                     sw.Stop();
-                    times.Add(sw.Elapsed.TotalMicroseconds);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    var shell = UiManagerScript.instance;
+                    bool own = SceneManager.GetActiveScene().name == scene && (shell == null || !shell.isLoad);
+                    if (own) { times.Add(sw.Elapsed.TotalMicroseconds); allocated += now - before; }
+                    else other++;
                     before = GC.GetAllocatedBytesForCurrentThread();
                     sw.Restart();
                 };
                 double end = Time.time + seconds;
                 before = GC.GetAllocatedBytesForCurrentThread();
                 sw.Restart();
-                while (Time.time < end) monkey.Gesture();
+                while (Time.time < end) { monkey.Gesture(); MonkeyPlayer.ReturnIfLeft(scene); }
                 var sorted = times.ToArray();
                 Array.Sort(sorted);
                 double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-                Console.WriteLine($"{scene,-20} {P(0.5),10:F1} {P(0.99),10:F1} {allocated / (double)Math.Max(1, sorted.Length),12:F0}");
+                Console.WriteLine($"{scene,-20} {P(0.5),10:F1} {P(0.99),10:F1} {allocated / (double)Math.Max(1, sorted.Length),12:F0}   ({sorted.Length} frames timed, {other} elsewhere)");
             }
         }
     }

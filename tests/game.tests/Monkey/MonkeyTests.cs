@@ -54,6 +54,7 @@ namespace Fiddlebox.Game.Tests.Monkey
             while (Time.time < end)
             {
                 monkey.Gesture();
+                MonkeyPlayer.ReturnIfLeft(scene);
                 var shell = UiManagerScript.instance;
                 if (shell != null && shell.TouchWillNotWork && !MonkeyPlayer.BlockingExplained(shell))
                 {

@@ -66,6 +66,22 @@ namespace Fiddlebox.Game
             return host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !shell.isLoad, 60 * 60);
         }
 
+        /// <summary>
+        /// Goes back to <paramref name="scene"/> through the shell when the monkey's taps have left
+        /// it (the home button, a catalogue card, next), so its minute is spent in that scene.
+        /// </summary>
+        public static void ReturnIfLeft(string scene)
+        {
+            var shell = UiManagerScript.instance;
+            if (shell == null || shell.isLoad || SceneManager.isLoadPending) return;
+            if (SceneManager.GetActiveScene().name == scene || scene == SceneManager.NameOf(0)) return;
+            if (scene == UiManagerScript.MainMenu) { shell.backBtn(); return; }
+            int index = shell.takeNameofScnes.IndexOf(scene);
+            if (index < 0) return;
+            shell.countNextScene = index;
+            shell.SelectionBtn();
+        }
+
         /// <summary>True while touches are blocked for a reason the player can see (a panel, the loading bar).</summary>
         public static bool BlockingExplained(UiManagerScript shell) =>
             shell.isLoad

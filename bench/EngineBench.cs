@@ -34,19 +34,7 @@ namespace Fiddlebox.Bench
             });
             host.Step(200); // warm up: JIT, start messages, list growth
 
-            var times = new double[frames];
-            long allocated = 0;
-            var sw = new Stopwatch();
-            for (int f = 0; f < frames; f++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                FrameLoop.RunFrame(1f / 60f);
-                sw.Stop();
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                times[f] = sw.Elapsed.TotalMicroseconds;
-            }
-            Report.Print($"engine loop, {objects} behaviours, {frames} frames", times, allocated);
+            Report.TimeFrames($"engine loop, {objects} behaviours, {frames} frames", frames);
         }
 
         internal static int Arg(string[] args, string name, int fallback)
@@ -59,6 +47,24 @@ namespace Fiddlebox.Bench
     /// <summary>Prints frame-time percentiles and allocation per frame in one format for every bench.</summary>
     public static class Report
     {
+        /// <summary>Runs and times <paramref name="frames"/> whole frames of 1/60 s, then prints them.</summary>
+        public static void TimeFrames(string title, int frames)
+        {
+            var times = new double[frames];
+            long allocated = 0;
+            var sw = new Stopwatch();
+            for (int f = 0; f < frames; f++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                FrameLoop.RunFrame(1f / 60f);
+                sw.Stop();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                times[f] = sw.Elapsed.TotalMicroseconds;
+            }
+            Print(title, times, allocated);
+        }
+
         public static void Print(string title, double[] microseconds, long allocatedBytes)
         {
             var sorted = (double[])microseconds.Clone();

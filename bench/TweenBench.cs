@@ -41,19 +41,7 @@ namespace Fiddlebox.Bench
             host.Step(200); // warm up: JIT, startup of every tween, list growth
             if (Tweens.TotalActiveTweens() != tweens) throw new InvalidOperationException($"expected {tweens} live tweens, found {Tweens.TotalActiveTweens()}");
 
-            var times = new double[frames];
-            long allocated = 0;
-            var sw = new Stopwatch();
-            for (int f = 0; f < frames; f++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                sw.Restart();
-                FrameLoop.RunFrame(1f / 60f);
-                sw.Stop();
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                times[f] = sw.Elapsed.TotalMicroseconds;
-            }
-            Report.Print($"tweens, {tweens} concurrent ({moves} moves, {scales} scales, {colours} colours), {frames} frames", times, allocated);
+            Report.TimeFrames($"tweens, {tweens} concurrent ({moves} moves, {scales} scales, {colours} colours), {frames} frames", frames);
         }
     }
 }

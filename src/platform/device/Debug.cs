@@ -18,6 +18,9 @@ namespace Fiddlebox.Platform
         static readonly List<LogEntry> entries = new();
         static readonly object gate = new();
         static StreamWriter? file;
+        static int exceptionCount;
+        static string? firstUnseenException;
+        static int exceptionsSeen;
         static string? filePath;
 
         /// <summary>Print log lines to the console. Tests turn this off to keep their output short.</summary>
@@ -60,9 +63,28 @@ namespace Fiddlebox.Platform
             }
         }
 
+        /// <summary>Exceptions logged since the last Clear (kept even when old lines are dropped).</summary>
+        public static int ExceptionCount { get { lock (gate) return exceptionCount; } }
+
+        /// <summary>
+        /// The first exception logged since the last call, or null when none was: lets a runner
+        /// fail on a new exception without scanning the log every frame.
+        /// </summary>
+        public static string? TakeNewException()
+        {
+            lock (gate)
+            {
+                if (exceptionCount == exceptionsSeen) return null;
+                exceptionsSeen = exceptionCount;
+                var m = firstUnseenException;
+                firstUnseenException = null;
+                return m;
+            }
+        }
+
         public static void Clear()
         {
-            lock (gate) entries.Clear();
+            lock (gate) { entries.Clear(); exceptionCount = 0; exceptionsSeen = 0; firstUnseenException = null; }
         }
 
         /// <summary>The full path of the log file lines are appended to, or null.</summary>
@@ -100,6 +122,11 @@ namespace Fiddlebox.Platform
             {
                 if (entries.Count >= MaxKeptEntries) entries.RemoveRange(0, MaxKeptEntries / 10);
                 entries.Add(entry);
+                if (kind == LogKind.Exception)
+                {
+                    exceptionCount++;
+                    firstUnseenException ??= message;
+                }
                 try { file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{kind}] {message}"); }
                 catch (IOException) { }
             }

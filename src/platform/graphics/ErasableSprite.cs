@@ -18,9 +18,9 @@ namespace Fiddlebox.Platform
     /// While the layer is whole the renderer shows the source sprite itself; the first wear or
     /// clear gives the layer its own copy of the pixels, and Fill drops that copy again.
     /// </summary>
-    public class ErasableSprite : Behaviour
+    public class ErasableSprite : Behaviour, ISlotted
     {
-        static readonly List<ErasableSprite> live = new();
+        static readonly SlotList<ErasableSprite> live = new();
 
         /// <summary>The whole layer. Taken from the SpriteRenderer when the layer first sets up, if not given.</summary>
         public Sprite? sourceSprite;
@@ -29,6 +29,7 @@ namespace Fiddlebox.Platform
 
         bool inputEnabledField;
         int liveSlot = -1;
+        int ISlotted.slot { get => liveSlot; set => liveSlot = value; }
         Sprite? setUpFor;
         SpriteRenderer? rendererField;
         Texture2D? copy;
@@ -127,18 +128,18 @@ namespace Fiddlebox.Platform
 
         private protected override void EngineEnable()
         {
-            if (liveSlot < 0) { liveSlot = live.Count; live.Add(this); }
+            live.Add(this);
         }
 
         private protected override void EngineDisable()
         {
-            Unlist();
+            live.Remove(this);
             strokes.Reset();
         }
 
         private protected override void EngineDestroy()
         {
-            Unlist();
+            live.Remove(this);
             if (rendererField != null && !rendererField.destroyed && copySprite != null && rendererField.sprite == copySprite) rendererField.sprite = sourceSprite;
             DropCopy();
         }
@@ -151,16 +152,6 @@ namespace Fiddlebox.Platform
             strokes = new PointerStrokes();
         }
 
-        void Unlist()
-        {
-            if (liveSlot < 0) return;
-            int last = live.Count - 1;
-            var moved = live[last];
-            live[liveSlot] = moved;
-            moved.liveSlot = liveSlot;
-            live.RemoveAt(last);
-            liveSlot = -1;
-        }
 
         /// <summary>Sets the layer up for its source sprite (again when the source was replaced). False when there is nothing to erase.</summary>
         bool SetUp()
@@ -258,7 +249,6 @@ namespace Fiddlebox.Platform
 
         internal static void ResetAll()
         {
-            foreach (var e in live) e.liveSlot = -1;
             live.Clear();
         }
 

@@ -15,9 +15,9 @@ namespace Fiddlebox.Platform
     ///
     /// The size, pivot and scale are read when the surface first sets up (on Awake or first use).
     /// </summary>
-    public class PaintSurface : Behaviour
+    public class PaintSurface : Behaviour, ISlotted
     {
-        static readonly List<PaintSurface> live = new();
+        static readonly SlotList<PaintSurface> live = new();
 
         public int width = 1024, height = 1024;
         public float pixelsPerUnit = Sprite.DefaultPixelsPerUnit;
@@ -38,6 +38,7 @@ namespace Fiddlebox.Platform
 
         bool inputEnabledField;
         int liveSlot = -1;
+        int ISlotted.slot { get => liveSlot; set => liveSlot = value; }
         Texture2D? textureField;
         Sprite? spriteField;
         bool changedSinceApply;
@@ -135,19 +136,19 @@ namespace Fiddlebox.Platform
 
         private protected override void EngineEnable()
         {
-            if (liveSlot < 0) { liveSlot = live.Count; live.Add(this); }
+            live.Add(this);
         }
 
         private protected override void EngineDisable()
         {
-            Unlist();
+            live.Remove(this);
             strokes.Reset();
             stroking = false;
         }
 
         private protected override void EngineDestroy()
         {
-            Unlist();
+            live.Remove(this);
             textureField?.Release();
         }
 
@@ -157,16 +158,6 @@ namespace Fiddlebox.Platform
             strokes = new PointerStrokes();
         }
 
-        void Unlist()
-        {
-            if (liveSlot < 0) return;
-            int last = live.Count - 1;
-            var moved = live[last];
-            live[liveSlot] = moved;
-            moved.liveSlot = liveSlot;
-            live.RemoveAt(last);
-            liveSlot = -1;
-        }
 
         struct Sink : ISegmentSink
         {
@@ -196,7 +187,6 @@ namespace Fiddlebox.Platform
 
         internal static void ResetAll()
         {
-            foreach (var s in live) s.liveSlot = -1;
             live.Clear();
         }
     }

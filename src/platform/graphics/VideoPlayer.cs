@@ -129,12 +129,13 @@ namespace Fiddlebox.Platform
     /// the game clock while the player is enabled on an active object; hiding the object holds the
     /// picture where it was, showing it again goes on from there.
     /// </summary>
-    public class VideoPlayer : Behaviour
+    public class VideoPlayer : Behaviour, ISlotted
     {
-        static readonly List<VideoPlayer> live = new();
+        static readonly SlotList<VideoPlayer> live = new();
 
         ProceduralClip? clipField;
         int liveSlot = -1;
+        int ISlotted.slot { get => liveSlot; set => liveSlot = value; }
         bool playing, paused, autoStarted;
         int playFrame = -1;
         double timeField;
@@ -263,13 +264,13 @@ namespace Fiddlebox.Platform
 
         private protected override void EngineEnable()
         {
-            if (liveSlot < 0) { liveSlot = live.Count; live.Add(this); }
+            live.Add(this);
             // Plays by itself the first time it is enabled with a clip.
             if (playOnAwake && !autoStarted && clipField != null) Play();
         }
 
-        private protected override void EngineDisable() => Unlist();
-        private protected override void EngineDestroy() => Unlist();
+        private protected override void EngineDisable() => live.Remove(this);
+        private protected override void EngineDestroy() => live.Remove(this);
 
         private protected override void EngineCloned(Component original)
         {
@@ -277,16 +278,6 @@ namespace Fiddlebox.Platform
             loopPointReached = null;
         }
 
-        void Unlist()
-        {
-            if (liveSlot < 0) return;
-            int last = live.Count - 1;
-            var moved = live[last];
-            live[liveSlot] = moved;
-            moved.liveSlot = liveSlot;
-            live.RemoveAt(last);
-            liveSlot = -1;
-        }
 
         internal static void UpdateAll(float dt)
         {
@@ -300,7 +291,6 @@ namespace Fiddlebox.Platform
 
         internal static void ResetAll()
         {
-            foreach (var v in live) v.liveSlot = -1;
             live.Clear();
         }
     }

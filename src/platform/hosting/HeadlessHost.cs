@@ -15,8 +15,6 @@ namespace Fiddlebox.Platform.Hosting
     /// </summary>
     public sealed partial class HeadlessHost : IDisposable
     {
-        int exceptionsSeen;
-
         /// <summary>Seconds of real time each frame takes.</summary>
         public float StepSeconds { get; set; } = 1f / 60f;
 
@@ -34,7 +32,6 @@ namespace Fiddlebox.Platform.Hosting
             Device.WatchMemoryPressure = false;
             if (profileFolder != null) PrefsStore.Open(profileFolder);
             else PrefsStore.OpenInMemory();
-            exceptionsSeen = 0;
             OnCreated();
         }
 
@@ -98,14 +95,8 @@ namespace Fiddlebox.Platform.Hosting
         void Check()
         {
             if (!FailOnException) return;
-            int n = Debug.Count(LogKind.Exception);
-            if (n <= exceptionsSeen) return;
-            string first = "";
-            int k = 0;
-            foreach (var e in Debug.Entries)
-                if (e.Kind == LogKind.Exception && k++ == exceptionsSeen) { first = e.Message; break; }
-            exceptionsSeen = n;
-            throw new BehaviourException($"a behaviour threw (frame {Time.frameCount}): {first}");
+            if (Debug.TakeNewException() is string first)
+                throw new BehaviourException($"a behaviour threw (frame {Time.frameCount}): {first}");
         }
 
         public void Dispose()

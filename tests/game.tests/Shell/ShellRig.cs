@@ -25,7 +25,7 @@ namespace Fiddlebox.Game.Tests.Shell
             // A later start on a small device: the age gate was passed, the first end of a play
             // has opened the rate prompt already, and the ads are switched off.
             foreach (var key in new[] { "AgePanel", "FirstShowRate", "RateUs", "NoAds", "AdsStop", "MaxAdStop" }) PrefsStore.SetInt(key, 1);
-            PrefsStore.SetString("IABTCF_PurposeConsents", "11111111111"); // the consent form was answered
+            MonkeyPlayer.AnswerFirstStart();
             Device.MemoryOverrideMB = 1000;
             beforeBoot?.Invoke();
             SceneManager.sceneLoaded += _ => loads++;

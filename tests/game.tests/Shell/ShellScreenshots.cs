@@ -34,7 +34,7 @@ namespace Fiddlebox.Game.Tests.Shell
             Device.UrlOpener = static _ => { };
             PrefsStore.OpenInMemory();
             foreach (var key in new[] { "AgePanel", "FirstShowRate", "RateUs", "NoAds", "AdsStop", "MaxAdStop" }) PrefsStore.SetInt(key, 1);
-            PrefsStore.SetString("IABTCF_PurposeConsents", "11111111111");
+            MonkeyPlayer.AnswerFirstStart();
             MainMenuManager.scrollValue = 1f;
             AudioWiring.Configure(mute: true, headless: false);
             using var window = DesktopWindow.Open(new WindowOptions { Width = 540, Height = 960, SizeGiven = true, Vsync = false });

@@ -43,13 +43,8 @@ namespace Fiddlebox.Game
         {
             GameScenes.RegisterAll();
             string boot = SceneManager.NameOf(0);
-            // Beyond the first scene the monkey is a returning player: the age gate was passed and
-            // the consent form answered.
-            if (scene != boot)
-            {
-                PrefsStore.SetInt("AgePanel", 1);
-                PrefsStore.SetString("IABTCF_PurposeConsents", "11111111111");
-            }
+            // Beyond the first scene the monkey is a returning player.
+            if (scene != boot) AnswerFirstStart();
             host.LoadScene(boot);
             if (scene == boot) return true;
             if (!host.StepUntil(() => SceneManager.GetActiveScene().name == UiManagerScript.MainMenu
@@ -80,6 +75,13 @@ namespace Fiddlebox.Game
             if (index < 0) return;
             shell.countNextScene = index;
             shell.SelectionBtn();
+        }
+
+        /// <summary>Stores what a first start leaves behind: the age gate passed, every consent purpose granted.</summary>
+        public static void AnswerFirstStart()
+        {
+            PrefsStore.SetInt("AgePanel", 1);
+            PrefsStore.SetString("IABTCF_PurposeConsents", "11111111111");
         }
 
         /// <summary>True while touches are blocked for a reason the player can see (a panel, the loading bar).</summary>

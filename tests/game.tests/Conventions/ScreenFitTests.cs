@@ -1,4 +1,5 @@
 using System;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
@@ -115,11 +116,5 @@ namespace Fiddlebox.Game.Tests.Conventions
             Near.Equal(new Vector3(1, 2 - halfH - 0.3f, -1), needle.bottomCollider!.transform.position);
             Near.Equal(new Vector3(8, 0.6f, 1), needle.bottomCollider.transform.localScale);
         }
-    }
-
-    static class Near
-    {
-        public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-            Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected}, got {actual}");
     }
 }

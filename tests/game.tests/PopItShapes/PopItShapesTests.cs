@@ -1,5 +1,5 @@
 using System.Linq;
-using Fiddlebox.Game.Tests.Conventions;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Xunit;
 

@@ -65,7 +65,11 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             Assert.Equal(shown, claw.timerText.text);
             Assert.False(claw.isFail);
             Assert.True(float.IsNaN(play.LoseAskedAt));
-            if (withShell) Assert.True(play.shell!.winPanel.activeSelf, "the shell's win panel did not open");
+            if (withShell)
+            {
+                Assert.Single(play.WinRequests);
+                Assert.True(play.shell!.winPanel.activeSelf, "the shell's win panel did not open");
+            }
         }
 
         [Theory]
@@ -107,6 +111,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             play.Tap();
             play.Wait(claw.countdownTime + 1f);
             Assert.Single(AudioLog.OnSource("Miss sound"));
+            if (withShell) Assert.Single(play.LoseRequests);
         }
 
         // ---- input -----------------------------------------------------------------------------

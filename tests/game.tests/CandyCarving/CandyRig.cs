@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
-using Xunit;
 
 namespace Fiddlebox.Game.Tests.CandyCarving
 {
@@ -42,8 +41,8 @@ namespace Fiddlebox.Game.Tests.CandyCarving
         public string InPlayName => InPlay.name;
         public Vector3 NeedleAt => Needle.needleParent.position;
         public Vector3 OutPoint => Toy.OutPoint.position;
-        public int Cracks => AudioLog.Count("crack");
-        public int Chimes => AudioLog.Count("chime");
+        public int Cracks => PlayedCount("crack");
+        public int Chimes => PlayedCount("chime");
 
         /// <summary>Runs until the candy in play has grown in and the needle works.</summary>
         public void WaitReady() => WaitFor(() => !Needle.isDoneNeedle, 5, "the needle did not come back");

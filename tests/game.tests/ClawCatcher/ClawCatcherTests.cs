@@ -40,7 +40,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
                 Assert.False(target.gameObject.activeSelf, "a caught creature stays in play");
                 Assert.Equal(i + 1, claw.count);
                 Assert.False(claw.greenLight.activeInHierarchy);
-                Assert.Equal(i + 1, AudioLog.OnSource("Pick sound").Count);
+                Assert.Equal(i + 1, play.OnSource("Pick sound").Count);
                 if (i < claw.crabs.Length - 1)
                 {
                     Assert.True(play.AtRest, "the claw did not come back to rest");
@@ -50,7 +50,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
 
             Assert.True(claw.isDone);
             Assert.False(claw.isFail);
-            Assert.Empty(AudioLog.OnSource("Miss sound"));
+            Assert.Empty(play.OnSource("Miss sound"));
             if (withShell)
             {
                 play.host.StepUntil(() => !float.IsNaN(play.WinAskedAt), 10);
@@ -93,9 +93,9 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             Assert.True(play.AtRest);
             Assert.True(claw.isDone);
             Assert.False(claw.allowInput);
-            Assert.Single(AudioLog.OnSource("Miss sound"));
-            Assert.Equal("claw.miss", AudioLog.OnSource("Miss sound")[0].Clip);
-            Assert.Empty(AudioLog.OnSource("Pick sound"));
+            Assert.Single(play.OnSource("Miss sound"));
+            Assert.Equal("claw.miss", play.OnSource("Miss sound")[0].Clip);
+            Assert.Empty(play.OnSource("Pick sound"));
 
             foreach (var c in claw.crabs) Assert.Equal(claw.GrayColor, c.GetComponent<SpriteRenderer>()!.color);
             Assert.Equal(claw.GrayColor, claw.leftPart.GetComponent<SpriteRenderer>()!.color);
@@ -110,7 +110,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             // The play ends only once: more taps and the countdown's end change nothing.
             play.Tap();
             play.Wait(claw.countdownTime + 1f);
-            Assert.Single(AudioLog.OnSource("Miss sound"));
+            Assert.Single(play.OnSource("Miss sound"));
             if (withShell) Assert.Single(play.LoseRequests);
         }
 
@@ -171,7 +171,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             Assert.Equal(1, claw.count);
             Assert.False(target.gameObject.activeSelf);
             Assert.True(other.gameObject.activeSelf);
-            Assert.Single(AudioLog.OnSource("Pick sound"));
+            Assert.Single(play.OnSource("Pick sound"));
         }
 
         [Fact]
@@ -204,9 +204,9 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             play.HoldOn(play.claw.crabs[3]);
             play.Tap();
             play.Wait(0.8f - 2 * Frame);
-            Assert.Empty(AudioLog.OnSource("Pick sound"));
+            Assert.Empty(play.OnSource("Pick sound"));
             play.Wait(2 * Frame + 0.01f);
-            Assert.Equal(picks, AudioLog.OnSource("Pick sound").Count);
+            Assert.Equal(picks, play.OnSource("Pick sound").Count);
         }
 
         // ---- the countdown ---------------------------------------------------------------------
@@ -306,7 +306,7 @@ namespace Fiddlebox.Game.Tests.ClawCatcher
             Assert.Null(claw.crab);
             Assert.True(behind.gameObject.activeSelf);
             Assert.Equal(creatureAt, behind.transform.position);
-            Assert.Single(AudioLog.OnSource("Miss sound"));
+            Assert.Single(play.OnSource("Miss sound"));
             play.Wait(1.1f);
             Near.Equal(1.9f, play.LoseAskedAt - at, Frame * 0.5f, "lose requested after the tap");
         }

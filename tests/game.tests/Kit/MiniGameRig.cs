@@ -188,10 +188,10 @@ namespace Fiddlebox.Game.Tests.Kit
         // ---- sounds ------------------------------------------------------------------------------
 
         /// <summary>How often a clip (or its numbered family: "pop" counts "pop.3") began playing.</summary>
-        public static int PlayedCount(string clip) => AudioLog.Count(clip);
+        public int PlayedCount(string clip) => AudioLog.Count(clip);
 
         /// <summary>The sounds played on the named source object, in order.</summary>
-        public static List<AudioLogEntry> OnSource(string sourceName) => AudioLog.OnSource(sourceName);
+        public List<AudioLogEntry> OnSource(string sourceName) => AudioLog.OnSource(sourceName);
 
         // ---- rewarded videos ---------------------------------------------------------------------
 

@@ -1,5 +1,3 @@
-using System;
-using System.Linq;
 using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 
@@ -48,7 +46,7 @@ namespace Fiddlebox.Game.Tests.PopItShapes
         /// <summary>Taps a shape button of the row at the bottom.</summary>
         public void TapButton(int i) => TapUi($"Shape button {i}");
 
-        public int Pops => AudioLog.Entries.Count(e => e.Clip.StartsWith("pop.", StringComparison.Ordinal));
+        public int Pops => PlayedCount("pop");
         public static bool Raised(PopItShapeChild b) => !b.IsPoped && b.Pop.sprite == b.unPoped;
     }
 }

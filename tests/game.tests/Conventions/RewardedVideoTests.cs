@@ -90,7 +90,7 @@ namespace Fiddlebox.Game.Tests.Conventions
         [Fact]
         public void TheLastRequestWinsTheRewardSlot()
         {
-            using var rig = new MiniGameRig("PopItShapes", load: false);
+            using var rig = new MiniGameRig("PopItShapes", load: false);   // no scene, only the ad clients
             rig.AddAdClients(VideoSeconds);
             int first = 0, second = 0;
             RewardedVideo.Request(() => first++);

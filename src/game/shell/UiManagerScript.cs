@@ -116,8 +116,15 @@ namespace Fiddlebox.Game
             isLoad = false;
         }
 
+        /// <summary>
+        /// Raised by every call of <see cref="OpenWinPanel"/> and <see cref="OpenLosePanel"/>, before
+        /// the shell decides what to do with it (during a replay's or home's loading bar it does nothing).
+        /// </summary>
+        public event Action? WinPanelRequested, LosePanelRequested;
+
         public void OpenWinPanel()
         {
+            WinPanelRequested?.Invoke();
             if (isHome) return;
             isWin = true;
             co2 = StartCoroutine(WinRoutine());
@@ -127,6 +134,7 @@ namespace Fiddlebox.Game
 
         public void OpenLosePanel()
         {
+            LosePanelRequested?.Invoke();
             if (isHome) return;
             if (!isWin)
             {

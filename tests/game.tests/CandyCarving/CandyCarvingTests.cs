@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
@@ -9,9 +10,6 @@ namespace Fiddlebox.Game.Tests.CandyCarving
     public class CandyCarvingTests
     {
         static bool Cracked(CandyPiece p, Vector3 start) => (p.transform.localPosition - start).magnitude > 1e-4f;
-
-        static void Near(Vector2 expected, Vector2 actual) =>
-            Assert.True((expected - actual).magnitude < 1e-3f, $"expected {expected}, got {actual}");
 
         static bool AtOuter(Component part, Transform outer) => ((Vector2)(part.transform.position - outer.position)).magnitude < 1e-3f;
 
@@ -165,13 +163,13 @@ namespace Fiddlebox.Game.Tests.CandyCarving
             Assert.Equal(1, rig.Candy.currentBreakcount);
             // It slides out for 0.4 s, rests 0.5 s, then shrinks to nothing over 0.7 s.
             double crackAt = AudioLog.Last("crack")!.Value.GameTime;
-            rig.RunUntil(crackAt + 0.41);
+            rig.WaitUntilTime(crackAt + 0.41);
             Assert.True(AtOuter(piece, piece.outer));
-            rig.RunUntil(crackAt + 0.8);
+            rig.WaitUntilTime(crackAt + 0.8);
             Assert.Equal(1f, piece.transform.localScale.x, 3);
-            rig.RunUntil(crackAt + 1.25);
+            rig.WaitUntilTime(crackAt + 1.25);
             Assert.InRange(piece.transform.localScale.x, 0.1f, 0.9f);
-            rig.RunUntil(crackAt + 1.65);
+            rig.WaitUntilTime(crackAt + 1.65);
             Assert.Equal(0f, piece.transform.localScale.x, 3);
             // The other pieces and the candy are untouched.
             Assert.All(rig.Pieces.Skip(1), p => Assert.Equal(0, p.currentcollisionCount));
@@ -210,7 +208,7 @@ namespace Fiddlebox.Game.Tests.CandyCarving
             var outline = rig.Outline(0, 0.3f);
             rig.host.Input.Press(0, HeadlessHost.ToScreen(outline[0]));
             rig.host.Step();
-            Near(outline[0], rig.NeedleAt);
+            Near.Equal(outline[0], (Vector2)rig.NeedleAt);
             Assert.Equal(0f, scratch.volume);
             // Moving: up by 4 per second, until it has passed 0.45 (by one step at most).
             float last = 0;
@@ -218,7 +216,7 @@ namespace Fiddlebox.Game.Tests.CandyCarving
             {
                 rig.host.Input.Move(0, HeadlessHost.ToScreen(outline[i * 4]));
                 rig.host.Step();
-                Near(outline[i * 4], rig.NeedleAt);
+                Near.Equal(outline[i * 4], (Vector2)rig.NeedleAt);
                 float expected = last < NeedleDrag.ScratchVolume ? last + step : last;
                 Assert.Equal(expected, scratch.volume, 4);
                 last = scratch.volume;

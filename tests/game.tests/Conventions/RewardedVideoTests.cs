@@ -1,4 +1,5 @@
 using System;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Game.Tests.PopItShapes;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
@@ -15,34 +16,12 @@ namespace Fiddlebox.Game.Tests.Conventions
         const string Key = PopItShapeLibrary.ShapesLock + "2";
         const float VideoSeconds = 1.5f;
 
-        /// <summary>The persistent ad clients, as the first scene holds them, with instant loads and short videos.</summary>
-        static void Ads(HeadlessHost host, bool mediation, bool primary)
-        {
-            AdNetworks.Plan = new ScriptedAdPlan().SetDuration(AdFormat.Rewarded, VideoSeconds);
-            host.Build(() =>
-            {
-                if (mediation)
-                {
-                    var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
-                    ads.maxSdkKey = "demo-sdk-key";
-                    ads.RewardedAdUnitId_Android = "demo-rewarded";
-                    ads.InterstitialAdUnitId_Android = "demo-interstitial";
-                }
-                if (primary)
-                {
-                    var admob = new GameObject("Admob").AddComponent<Admob>();
-                    EngineObject.DontDestroyOnLoad(admob.gameObject);
-                }
-            });
-            host.Step(5);
-        }
-
         static (PopItRig rig, FullScreenAdView? view) AskForShapeTwo(bool mediation = true, bool primary = false, bool maxAdStop = false)
         {
-            var rig = new PopItRig(withShell: true, deferStart: true);
+            var rig = new PopItRig(withShell: true, load: false);
             if (maxAdStop) PrefsStore.SetInt("MaxAdStop", 1);
-            Ads(rig.host, mediation, primary);
-            rig.Start();
+            rig.AddAdClients(VideoSeconds, mediation, primary);
+            rig.Load();
             rig.TapButton(2);
             rig.host.Step(2);
             return (rig, AdOverlays.Current);
@@ -111,14 +90,14 @@ namespace Fiddlebox.Game.Tests.Conventions
         [Fact]
         public void TheLastRequestWinsTheRewardSlot()
         {
-            using var host = new HeadlessHost();
-            Ads(host, mediation: true, primary: false);
+            using var rig = new MiniGameRig("PopItShapes", load: false);   // no scene, only the ad clients
+            rig.AddAdClients(VideoSeconds);
             int first = 0, second = 0;
             RewardedVideo.Request(() => first++);
             var view = AdOverlays.Current;
             Assert.NotNull(view);
             RewardedVideo.Request(() => second++);   // another request while the first video plays
-            host.Run(VideoSeconds + 0.5f);
+            rig.Wait(VideoSeconds + 0.5f);
             Assert.Equal(0, first);
             Assert.Equal(1, second);
         }

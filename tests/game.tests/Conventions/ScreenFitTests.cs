@@ -1,4 +1,5 @@
 using System;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
@@ -54,12 +55,33 @@ namespace Fiddlebox.Game.Tests.Conventions
         }
 
         [Fact]
-        public void FittingWithoutACameraDoesNothing()
+        public void FittingWithoutAMainCameraDoesNothing()
         {
             using var host = new HeadlessHost();
+            // A camera that is not tagged as the main one is not fitted, and no border is placed.
+            Camera other = null!;
+            ScreenBordersBox box = null!;
+            NeedleMultiRes needle = null!;
+            host.Build(() =>
+            {
+                other = new GameObject("Other camera").AddComponent<Camera>();
+                other.orthographicSize = 9;
+                box = new GameObject("borders").AddComponent<ScreenBordersBox>();
+                box.leftCollider = new GameObject("left");
+                box.rightCollider = new GameObject("right");
+                box.rightCollider.transform.position = new Vector3(7, 1, 0);
+                needle = new GameObject("needle fit").AddComponent<NeedleMultiRes>();
+                needle.bottomCollider = new GameObject("bottom");
+            });
             host.Build(() => new GameObject("fit").AddComponent<MultiRezCameraSize>());
-            host.Build(() => new GameObject("borders").AddComponent<ScreenBordersBox>());
-            host.Step(2);
+            host.Step(2);   // a behaviour that threw would fail the step
+
+            Assert.Null(Camera.main);
+            Assert.Equal(9f, other.orthographicSize);
+            Assert.Equal(Vector2.zero, box.screenSize);
+            Assert.Equal(new Vector3(7, 1, 0), box.rightCollider!.transform.position);
+            Assert.Equal(Vector3.one, box.leftCollider!.transform.localScale);
+            Assert.Equal(Vector3.zero, needle.bottomCollider!.transform.position);
         }
 
         [Fact]
@@ -102,7 +124,7 @@ namespace Fiddlebox.Game.Tests.Conventions
             Assert.Equal(new Vector3(1, 2, -10), box.cameraPos);
             Near.Equal(new Vector3(4, 10, 4), box.rightCollider.transform.localScale);
             Near.Equal(new Vector3(4, 10, 4), box.leftCollider!.transform.localScale);
-            Near.Equal(new Vector3(1 + halfW + 2, 2, 3), box.rightCollider.transform.position);
+            Near.Equal(new Vector3(1 + halfW + 2, 2, 3), box.rightCollider!.transform.position);
             Near.Equal(new Vector3(1 - halfW - 2, 2, 3), box.leftCollider.transform.position);
 
             // The hen's right edge keeps its scale; its x is kept; the click area spans the width.
@@ -115,11 +137,5 @@ namespace Fiddlebox.Game.Tests.Conventions
             Near.Equal(new Vector3(1, 2 - halfH - 0.3f, -1), needle.bottomCollider!.transform.position);
             Near.Equal(new Vector3(8, 0.6f, 1), needle.bottomCollider.transform.localScale);
         }
-    }
-
-    static class Near
-    {
-        public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-            Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected}, got {actual}");
     }
 }

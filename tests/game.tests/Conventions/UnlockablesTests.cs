@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Linq;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Fiddlebox.Platform.Hosting;
 using Xunit;
@@ -72,7 +73,7 @@ namespace Fiddlebox.Game.Tests.Conventions
             using var host = new HeadlessHost();
             for (int i = 0; i < before.Length; i++)
                 if (before[i] == '1') PrefsStore.SetInt(LockerToy.Prefix + i, 1);
-            UiManagerScript? shell = withShell ? ShellRig.Create(host, isUnlock) : null;
+            UiManagerScript? shell = withShell ? MiniGameRig.CreateShell(host, isUnlock) : null;
 
             var toy = LockerToy.Build(host, before.Length);
 
@@ -92,7 +93,7 @@ namespace Fiddlebox.Game.Tests.Conventions
             Assert.Equal("1111", Keys(4));
 
             // A later start, now with the shell: the keys written alone still count.
-            ShellRig.Create(host);
+            MiniGameRig.CreateShell(host);
             var toy = LockerToy.Build(host, 4);
             Assert.Equal(Bools("1111"), toy.isUnlock);
             Assert.Equal(Bools("0000"), toy.Icons);
@@ -105,7 +106,7 @@ namespace Fiddlebox.Game.Tests.Conventions
         {
             using var host = new HeadlessHost();
             PrefsStore.SetInt(LockerToy.Prefix + 2, 1);
-            ShellRig.Create(host);
+            MiniGameRig.CreateShell(host);
             var toy = LockerToy.Build(host, 4);
 
             toy.SelectItem(2);
@@ -123,7 +124,7 @@ namespace Fiddlebox.Game.Tests.Conventions
         public void TheRewardStoresTheKeySelectsTheItemAndHidesItsIcon()
         {
             using var host = new HeadlessHost();
-            ShellRig.Create(host);
+            MiniGameRig.CreateShell(host);
             var toy = LockerToy.Build(host, 4);
             toy.SelectItem(3);
             Assert.Equal(-1, toy.current);

@@ -1,50 +1,33 @@
-using System;
-using System.Linq;
-using Fiddlebox.Game.Tests.Conventions;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
-using Fiddlebox.Platform.Hosting;
 
 namespace Fiddlebox.Game.Tests.PopItShapes
 {
-    /// <summary>A pop-it scene in a fresh headless world, played with scripted taps and drags.</summary>
-    sealed class PopItRig : IDisposable
+    /// <summary>A pop-it scene on the mini-game rig, played with scripted taps and drags on its bubbles and buttons.</summary>
+    sealed class PopItRig : MiniGameRig
     {
-        public readonly HeadlessHost host = new();
-        public readonly UiManagerScript? shell;
         public PopItShapeController toy = null!;
-        readonly string scene;
 
         /// <param name="scene">"PopItShapes" or "PopItAnimals".</param>
-        /// <param name="withShell">Start under a minimal shell (else the scene runs alone).</param>
-        /// <param name="deferStart">Leave the scene unloaded until <see cref="Start"/> (to add services first).</param>
+        /// <param name="load">Load the scene now (false: later, by <see cref="MiniGameRig.Load"/>, to add services first).</param>
         /// <param name="unlocked">Shape indices whose keys are stored before the start.</param>
-        public PopItRig(string scene = "PopItShapes", bool withShell = false, bool isUnlock = false, bool deferStart = false, params int[] unlocked)
+        public PopItRig(string scene = "PopItShapes", bool withShell = false, bool isUnlock = false, bool load = true, params int[] unlocked)
+            : base(scene, withShell, isUnlock, load: false)
         {
-            this.scene = scene;
-            string prefix = scene == "PopItAnimals" ? PopItShapeLibrary.AnimalsLock : PopItShapeLibrary.ShapesLock;
-            foreach (int i in unlocked) PrefsStore.SetInt(prefix + i, 1);
-            if (withShell) shell = ShellRig.Create(host, isUnlock);
-            host.Register(scene, scene == "PopItAnimals" ? PopItShapesScene.BuildAnimals : PopItShapesScene.BuildShapes);
-            if (!deferStart) Start();
+            Unlock(scene == "PopItAnimals" ? PopItShapeLibrary.AnimalsLock : PopItShapeLibrary.ShapesLock, unlocked);
+            if (load) Load();
         }
 
-        /// <summary>Loads the scene and lets the first shape grow in.</summary>
-        public void Start()
+        /// <summary>Finds the toy and lets the first shape grow in.</summary>
+        protected override void OnLoaded()
         {
-            host.LoadScene(scene);
-            toy = SceneQuery.Find<PopItShapeController>();
+            toy = Find<PopItShapeController>();
             AudioLog.Clear();
-            host.Run(0.5f);
+            Wait(0.5f);
         }
-
-        public void Dispose() => host.Dispose();
 
         public global::Fiddlebox.Game.PopItShapes Entry(int i) => toy.PopItShapes[i];
         public global::Fiddlebox.Game.PopItShapes Shown => toy.PopItShapes[toy.ShownIndex];
-
-        public static Vector2 ScreenOf(PopItShapeChild bubble) => HeadlessHost.ToScreen(bubble.transform.position);
-
-        public void Tap(PopItShapeChild bubble) => host.Tap(ScreenOf(bubble));
 
         /// <summary>Taps every bubble of the shown shape but the last ones.</summary>
         public void PopAllBut(int left)
@@ -61,19 +44,9 @@ namespace Fiddlebox.Game.Tests.PopItShapes
         }
 
         /// <summary>Taps a shape button of the row at the bottom.</summary>
-        public void TapButton(int i)
-        {
-            var go = GameObject.Find($"Shape button {i}") ?? throw new InvalidOperationException($"no button {i}");
-            host.Tap(((RectTransform)go.transform).GetScreenRect().center);
-        }
+        public void TapButton(int i) => TapUi($"Shape button {i}");
 
-        public int Pops => AudioLog.Entries.Count(e => e.Clip.StartsWith("pop.", StringComparison.Ordinal));
+        public int Pops => PlayedCount("pop");
         public static bool Raised(PopItShapeChild b) => !b.IsPoped && b.Pop.sprite == b.unPoped;
-    }
-
-    static class SceneQuery
-    {
-        public static T Find<T>() where T : Component =>
-            EngineObject.FindObjectOfType<T>(true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
     }
 }

@@ -1,5 +1,5 @@
 using System.Linq;
-using Fiddlebox.Game.Tests.Conventions;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
 using Xunit;
 
@@ -320,9 +320,10 @@ namespace Fiddlebox.Game.Tests.PopItShapes
             PrefsStore.SetInt("Sound", 1);
             AudioLog.Clear();
             rig.Tap(rig.Shown.popitShapeChild[^1]);
+            Assert.Equal(21, rig.toy.PopIndex);      // the pop counted, in silence
             rig.TapButton(2);
+            Assert.Equal(2, rig.toy.ShownIndex);     // the button worked, without its click
             Assert.Empty(AudioLog.Entries);
-            Assert.True(rig.Shown.popitShapeChild.Length > 0);
         }
     }
 }

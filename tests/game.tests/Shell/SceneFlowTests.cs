@@ -251,8 +251,8 @@ namespace Fiddlebox.Game.Tests.Shell
             host.LoadScene(soon.Scene);
             Assert.Equal(soon.Index, EngineObject.FindObjectOfType<ComingSoon>()!.entry);
             var built = entries.FirstOrDefault(e => e.IsBuilt);
-            if (built == null) return;
-            host.LoadScene(built.Scene);
+            Assert.NotNull(built);
+            host.LoadScene(built!.Scene);
             Assert.Null(EngineObject.FindObjectOfType<ComingSoon>());
         }
 

@@ -139,6 +139,8 @@ namespace Fiddlebox.Game
             cableView.claw = go.transform;
             cableView.cable = cable;
 
+            // Before the manager: in a frame, the time runs out before a tap is read.
+            go.AddComponent<Countdown>();
             var m = go.AddComponent<FishCatcherManager>();
             m.crabs = crabs;
             m.refPoint = tip;

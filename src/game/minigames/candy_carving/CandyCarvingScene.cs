@@ -131,7 +131,7 @@ namespace Fiddlebox.Game
                 }
             }
 
-            Bounds(shape, out var centre);
+            Polygon.Bounds(shape.outline, out var centre, out _);
             var inner = SceneKit.Child(root.transform, "Shape", centre);
             var isr = inner.AddComponent<SpriteRenderer>();
             isr.sprite = CandyArt.Inner(shape);
@@ -154,13 +154,6 @@ namespace Fiddlebox.Game
             ssr.sortingOrder = OrderStamp;
             candy.outline = stamp;
             return root;
-        }
-
-        static void Bounds(CandyShape shape, out Vector2 centre)
-        {
-            Vector2 min = shape.outline[0], max = shape.outline[0];
-            foreach (var p in shape.outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-            centre = (min + max) / 2;
         }
 
         /// <summary>The success effect: confetti in the toy colours and a few sparkles, one burst each time it is shown.</summary>

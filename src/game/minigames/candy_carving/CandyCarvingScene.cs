@@ -77,8 +77,7 @@ namespace Fiddlebox.Game
 
             // The candies' one-shots play on a player of the scene, so that the success chime rings
             // out while the finished candy is replaced.
-            var sounds = new GameObject("Candy sounds").AddComponent<AudioSource>();
-            sounds.playOnAwake = false;
+            var sounds = Sfx.Player("Candy sounds");
 
             var controllerGo = new GameObject("SquidGameController");
             var controller = controllerGo.AddComponent<SquidGameController>();

@@ -12,6 +12,16 @@ namespace Fiddlebox.Game
         /// <summary>The stored key of the sound-effects setting.</summary>
         public const string Key = "Vol";
 
+        /// <summary>A scene's sound player on an object of its own (under <paramref name="parent"/>), quiet until played.</summary>
+        public static AudioSource Player(string name, Transform? parent = null)
+        {
+            var go = new GameObject(name);
+            if (parent != null) go.transform.SetParent(parent, false);
+            var source = go.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            return source;
+        }
+
         /// <summary>Sound effects are on.</summary>
         public static bool On => PrefsStore.GetInt(Key) == 0;
 

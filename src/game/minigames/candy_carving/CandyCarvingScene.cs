@@ -113,10 +113,7 @@ namespace Fiddlebox.Game
             for (int k = 0; k < shape.pieces.Length; k++)
             {
                 var layout = shape.pieces[k];
-                var piece = SceneKit.Child(root.transform, "Piece" + k, layout.centre);
-                var sr = piece.AddComponent<SpriteRenderer>();
-                sr.sprite = CandyArt.Piece(shape, k);
-                sr.sortingOrder = OrderPiece;
+                var piece = SpriteCutter.Place(root.transform, "Piece" + k, CandyArt.Piece(shape, k), layout.centre, OrderPiece);
                 var cp = piece.AddComponent<CandyPiece>();
                 cp._candy = candy;
                 cp.outer = SceneKit.Child(root.transform, "Outer" + k, layout.centre + layout.outward * CandyShape.SlideDistance).transform;
@@ -131,10 +128,7 @@ namespace Fiddlebox.Game
             }
 
             Polygon.Bounds(shape.outline, out var centre, out _);
-            var inner = SceneKit.Child(root.transform, "Shape", centre);
-            var isr = inner.AddComponent<SpriteRenderer>();
-            isr.sprite = CandyArt.Inner(shape);
-            isr.sortingOrder = OrderShape;
+            var inner = SpriteCutter.Place(root.transform, "Shape", CandyArt.Inner(shape), centre, OrderShape);
             var ci = inner.AddComponent<CandyInner>();
             ci._candy = candy;
             ci.outer = SceneKit.Child(root.transform, "ShapeOuter", centre + shape.innerOuter).transform;
@@ -147,11 +141,7 @@ namespace Fiddlebox.Game
                 check.AddComponent<CandyInnerPart>();
             }
 
-            var stamp = SceneKit.Child(root.transform, "Outline", centre);
-            var ssr = stamp.AddComponent<SpriteRenderer>();
-            ssr.sprite = CandyArt.Outline(shape);
-            ssr.sortingOrder = OrderStamp;
-            candy.outline = stamp;
+            candy.outline = SpriteCutter.Place(root.transform, "Outline", CandyArt.Outline(shape), centre, OrderStamp);
             return root;
         }
 

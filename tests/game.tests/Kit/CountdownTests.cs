@@ -17,6 +17,7 @@ namespace Fiddlebox.Game.Tests.Kit
         [InlineData(0f, "00:00")]
         [InlineData(-3f, "00:00")]
         [InlineData(6000f, "100:00")]
+        [InlineData(float.NaN, "00:00")]
         public void TheLabelShowsWholeMinutesAndWholeSecondsRoundedDown(float seconds, string shown) =>
             Assert.Equal(shown, Countdown.Format(seconds));
 

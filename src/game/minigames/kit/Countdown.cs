@@ -89,9 +89,8 @@ namespace Fiddlebox.Game
             int minutes = (int)MathF.Floor(seconds / 60f);
             int secs = (int)MathF.Floor(seconds % 60f);
             if (minutes < 0 || secs < 0) { minutes = 0; secs = 0; }
-            int slot = minutes * 60 + secs;
-            if (slot >= texts.Length) return string.Format("{0:00}:{1:00}", minutes, secs);
-            return texts[slot] ??= string.Format("{0:00}:{1:00}", minutes, secs);
+            if (minutes >= texts.Length / 60) return string.Format("{0:00}:{1:00}", minutes, secs);
+            return texts[minutes * 60 + secs] ??= string.Format("{0:00}:{1:00}", minutes, secs);
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Fiddlebox.Game
     /// A tool held by the first finger: it follows the pointer (plus an offset, inside optional
     /// bounds) and, when the finger lifts, goes back to its rest, straight or with a hop, at once
     /// or with a tween. It is grabbed anywhere on the screen, or only by a press on its own
-    /// collider (or a child's). While the shell blocks touches a held tool is let go.
+    /// collider (or a child's); a grab stops the tool's tweens (a way back under way). While the
+    /// shell blocks touches a held tool is let go.
     /// The tool steps itself each frame, or its owner calls <see cref="Step"/> from its own
     /// frame step (set <see cref="steppedByOwner"/>) to keep its order of work.
     /// </summary>

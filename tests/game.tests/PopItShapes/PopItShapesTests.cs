@@ -309,15 +309,18 @@ namespace Fiddlebox.Game.Tests.PopItShapes
         }
 
         [Fact]
-        public void PopsDrawFromSeveralSoundsAndTheSoundKeySilencesThem()
+        public void PopsDrawFromSeveralSoundsAndTurningSoundOffInTheSettingsSilencesThem()
         {
             using var rig = new PopItRig();
             Rng.Seed(7);
+            // "Sound" is a key nothing writes: it no longer gates the toy.
+            PrefsStore.SetInt("Sound", 1);
             rig.PopAllBut(rig.Shown.countShape - 20);
             var variants = AudioLog.Entries.Where(e => e.Clip.StartsWith("pop.", System.StringComparison.Ordinal)).Select(e => e.Clip).Distinct().Count();
             Assert.True(variants >= 3, $"only {variants} pop sounds in 20 pops");
 
-            PrefsStore.SetInt("Sound", 1);
+            // The settings panel's sound switch stores "Vol" = 1: pops, clicks and the chime fall silent.
+            PrefsStore.SetInt("Vol", 1);
             AudioLog.Clear();
             rig.Tap(rig.Shown.popitShapeChild[^1]);
             Assert.Equal(21, rig.toy.PopIndex);      // the pop counted, in silence

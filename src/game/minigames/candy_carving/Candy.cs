@@ -18,11 +18,6 @@ namespace Fiddlebox.Game
         public bool innerBreak;
 
         /// <summary>Plays a one-shot of the candy while sound effects are on ("Vol" 0).</summary>
-        public void SoundFx(AudioClip? clip)
-        {
-            if (clip == null || audiosource == null) return;
-            if (PrefsStore.GetInt("Vol") != 0) return;
-            audiosource.PlayOneShot(clip);
-        }
+        public void SoundFx(AudioClip? clip) => Sfx.OneShot(audiosource, clip);
     }
 }

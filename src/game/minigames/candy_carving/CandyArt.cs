@@ -29,19 +29,12 @@ namespace Fiddlebox.Game.Art
 
         static DropShadow Soft(float blur = 12, float dy = 6, float alpha = 0.25f) => new(blur, 0, dy, new Color(0.25f, 0.08f, 0.02f, alpha));
 
-        /// <summary>Candy units (y up, centre 0) to pixels of the whole disc's picture (y down).</summary>
-        static Vector2 Px(Vector2 v) => new(Centre + v.x * Ppu, Centre - v.y * Ppu);
+        /// <summary>The disc's cutter: candy units (y up, centre 0) to the disc picture's pixels, and its pieces.</summary>
+        static SpriteCutter Cutter() => new(Disc());
 
-        static VectorPath PathOf(IReadOnlyList<Vector2> pts)
-        {
-            var p = new VectorPath();
-            for (int i = 0; i < pts.Count; i++)
-            {
-                var q = Px(pts[i]);
-                if (i == 0) p.MoveTo(q); else p.LineTo(q);
-            }
-            return p.Close();
-        }
+        static Vector2 Px(Vector2 v) => Cutter().ToPixels(v);
+
+        static VectorPath PathOf(IReadOnlyList<Vector2> pts) => Cutter().PathOf(pts);
 
         // ---- the disc ---------------------------------------------------------------------------
 
@@ -98,54 +91,14 @@ namespace Fiddlebox.Game.Art
 
         // ---- the cut parts ------------------------------------------------------------------------
 
-        /// <summary>
-        /// A sprite of a box of the disc (centre and size in candy units, plus a margin): <paramref name="draw"/>
-        /// draws in disc pixels, the pivot sits at the box's centre. The part is drawn once plain and
-        /// once beneath for its shadow, which <paramref name="shadow"/> gives and may clip (in the
-        /// sprite's pixels, with the box's corner in disc pixels).
-        /// </summary>
-        static Sprite PartSprite(string key, Vector2 centre, Vector2 size, int pad, Action<SpriteCanvas> draw, Func<SpriteCanvas, int, int, DropShadow?> shadow)
-        {
-            var topLeft = Px(new Vector2(centre.x - size.x / 2, centre.y + size.y / 2));
-            int bx = (int)MathF.Floor(topLeft.x) - pad, by = (int)MathF.Floor(topLeft.y) - pad;
-            int bw = (int)MathF.Ceiling(size.x * Ppu) + 2 * pad + 2, bh = (int)MathF.Ceiling(size.y * Ppu) + 2 * pad + 2;
-            var mid = Px(centre);
-            var pivot = new Vector2((mid.x - bx) / bw, 1 - (mid.y - by) / bh);
-            return Sprite.Create(key, bw, bh, c =>
-            {
-                Texture2D body;
-                using (var tmp = new SpriteCanvas(bw, bh))
-                {
-                    tmp.Translate(-bx, -by);
-                    draw(tmp);
-                    body = tmp.ToTexture(key + ".body");
-                }
-                var dest = new Rect(0, 0, bw, bh);
-                c.Save();
-                var s = shadow(c, bx, by);
-                if (s.HasValue)
-                {
-                    c.shadow = s;
-                    c.DrawTexture(body, dest);
-                }
-                c.Restore();
-                c.DrawTexture(body, dest);
-            }, pivot, Ppu);
-        }
-
         /// <summary>Outer piece <paramref name="index"/> of a candy: its wedge of the disc, without the shape.</summary>
         public static Sprite Piece(CandyShape shape, int index)
         {
             var piece = shape.pieces[index];
-            return PartSprite($"candy.{shape.name}.piece{index}", piece.centre, piece.size, Pad, c =>
+            return Cutter().Piece($"candy.{shape.name}.piece{index}", piece.wedge, shape.outline, (piece.centre, piece.size), Pad, c =>
             {
-                using var wedge = PathOf(piece.wedge);
                 using var cut = PathOf(shape.outline);
                 using var rim = VectorPath.Circle(Centre, Centre, RadiusPx - 2);
-                c.Save();
-                c.ClipPath(wedge);
-                c.ClipOutside(cut);
-                c.DrawTexture(Disc().texture, new Rect(0, 0, DiscPx, DiscPx));
                 c.ClipPath(rim);
                 // The cut face along the shape, hidden under the stamp until the piece comes off.
                 c.Stroke(cut, Toffee.WithAlpha(0.75f), 10);
@@ -157,37 +110,28 @@ namespace Fiddlebox.Game.Art
                 for (int i = n - (k - 1); i < n; i++) { var q = Px(piece.wedge[i]); if (i == n - (k - 1)) crack.MoveTo(q); else crack.LineTo(q); }
                 crack.LineTo(Px(Vector2.zero));
                 c.Stroke(crack, CaramelRim.WithAlpha(0.1f), 2f);
-                c.Restore();
-            }, (c, bx, by) =>
+            }, Soft(), c =>
             {
                 // A piece's shadow falls only outside the disc, so pieces never shade their neighbours.
-                using var disc = VectorPath.Circle(Centre - bx, Centre - by, RadiusPx - 1);
+                using var disc = VectorPath.Circle(Centre, Centre, RadiusPx - 1);
                 c.ClipOutside(disc);
-                return Soft();
             });
         }
 
         /// <summary>The stamped shape of a candy, cut out of the disc.</summary>
-        public static Sprite Inner(CandyShape shape)
-        {
-            Bounds(shape.outline, out var centre, out var size);
-            return PartSprite($"candy.{shape.name}.inner", centre, size, 20, c =>
+        public static Sprite Inner(CandyShape shape) =>
+            Cutter().Piece($"candy.{shape.name}.inner", shape.outline, pad: 20, decorate: c =>
             {
-                using var cut = PathOf(shape.outline);
-                c.Save();
-                c.ClipPath(cut);
-                c.DrawTexture(Disc().texture, new Rect(0, 0, DiscPx, DiscPx));
                 // The cut face, a darker edge inside the outline.
+                using var cut = PathOf(shape.outline);
                 c.Stroke(cut, Toffee.WithAlpha(0.55f), 9);
-                c.Restore();
-            }, (_, _, _) => new DropShadow(8, 0, 4, new Color(0.25f, 0.08f, 0.02f, 0.3f)));
-        }
+            }, shadow: new DropShadow(8, 0, 4, new Color(0.25f, 0.08f, 0.02f, 0.3f)));
 
         /// <summary>The stamp: a pressed-in groove along the shape's outline.</summary>
         public static Sprite Outline(CandyShape shape)
         {
-            Bounds(shape.outline, out var centre, out var size);
-            return PartSprite($"candy.{shape.name}.outline", centre, size, 16, c =>
+            Polygon.Bounds(shape.outline, out var centre, out var size);
+            return Cutter().Box($"candy.{shape.name}.outline", centre, size, 16, c =>
             {
                 using var cut = PathOf(shape.outline);
                 c.Save();
@@ -196,15 +140,7 @@ namespace Fiddlebox.Game.Art
                 c.Restore();
                 c.Stroke(cut, Toffee.WithAlpha(0.9f), 8);
                 c.Stroke(cut, ToffeeDeep.WithAlpha(0.75f), 3);
-            }, (_, _, _) => null);
-        }
-
-        static void Bounds(IReadOnlyList<Vector2> pts, out Vector2 centre, out Vector2 size)
-        {
-            Vector2 min = pts[0], max = pts[0];
-            foreach (var p in pts) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-            centre = (min + max) / 2;
-            size = max - min;
+            });
         }
 
         // ---- the needle ---------------------------------------------------------------------------

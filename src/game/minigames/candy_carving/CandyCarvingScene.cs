@@ -77,8 +77,7 @@ namespace Fiddlebox.Game
 
             // The candies' one-shots play on a player of the scene, so that the success chime rings
             // out while the finished candy is replaced.
-            var sounds = new GameObject("Candy sounds").AddComponent<AudioSource>();
-            sounds.playOnAwake = false;
+            var sounds = Sfx.Player("Candy sounds");
 
             var controllerGo = new GameObject("SquidGameController");
             var controller = controllerGo.AddComponent<SquidGameController>();
@@ -114,10 +113,7 @@ namespace Fiddlebox.Game
             for (int k = 0; k < shape.pieces.Length; k++)
             {
                 var layout = shape.pieces[k];
-                var piece = SceneKit.Child(root.transform, "Piece" + k, layout.centre);
-                var sr = piece.AddComponent<SpriteRenderer>();
-                sr.sprite = CandyArt.Piece(shape, k);
-                sr.sortingOrder = OrderPiece;
+                var piece = SpriteCutter.Place(root.transform, "Piece" + k, CandyArt.Piece(shape, k), layout.centre, OrderPiece);
                 var cp = piece.AddComponent<CandyPiece>();
                 cp._candy = candy;
                 cp.outer = SceneKit.Child(root.transform, "Outer" + k, layout.centre + layout.outward * CandyShape.SlideDistance).transform;
@@ -131,11 +127,8 @@ namespace Fiddlebox.Game
                 }
             }
 
-            Bounds(shape, out var centre);
-            var inner = SceneKit.Child(root.transform, "Shape", centre);
-            var isr = inner.AddComponent<SpriteRenderer>();
-            isr.sprite = CandyArt.Inner(shape);
-            isr.sortingOrder = OrderShape;
+            Polygon.Bounds(shape.outline, out var centre, out _);
+            var inner = SpriteCutter.Place(root.transform, "Shape", CandyArt.Inner(shape), centre, OrderShape);
             var ci = inner.AddComponent<CandyInner>();
             ci._candy = candy;
             ci.outer = SceneKit.Child(root.transform, "ShapeOuter", centre + shape.innerOuter).transform;
@@ -148,19 +141,8 @@ namespace Fiddlebox.Game
                 check.AddComponent<CandyInnerPart>();
             }
 
-            var stamp = SceneKit.Child(root.transform, "Outline", centre);
-            var ssr = stamp.AddComponent<SpriteRenderer>();
-            ssr.sprite = CandyArt.Outline(shape);
-            ssr.sortingOrder = OrderStamp;
-            candy.outline = stamp;
+            candy.outline = SpriteCutter.Place(root.transform, "Outline", CandyArt.Outline(shape), centre, OrderStamp);
             return root;
-        }
-
-        static void Bounds(CandyShape shape, out Vector2 centre)
-        {
-            Vector2 min = shape.outline[0], max = shape.outline[0];
-            foreach (var p in shape.outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-            centre = (min + max) / 2;
         }
 
         /// <summary>The success effect: confetti in the toy colours and a few sparkles, one burst each time it is shown.</summary>

@@ -125,7 +125,7 @@ namespace Fiddlebox.Game
                     pts.Add(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * cornerRadius);
                 }
             }
-            return Resample(pts, 300);
+            return Polygon.Resample(pts, 300);
         }
 
         static Vector2[] Star(float outer, float innerR)
@@ -137,7 +137,7 @@ namespace Fiddlebox.Game
                 float a = MathF.PI / 2 + MathF.PI * i / 5;
                 pts.Add(new Vector2(r * MathF.Cos(a), r * MathF.Sin(a) - 0.08f));
             }
-            return Resample(pts, 400);
+            return Polygon.Resample(pts, 400);
         }
 
         /// <summary>The classic heart curve, scaled.</summary>
@@ -153,7 +153,7 @@ namespace Fiddlebox.Game
                 // t runs clockwise on this curve; negate x for counter-clockwise order.
                 pts.Add(new Vector2(-x * scale, y * scale + 0.25f));
             }
-            return Resample(pts, 320);
+            return Polygon.Resample(pts, 320);
         }
 
         static Vector2[] Flower(float r, float bump)
@@ -204,46 +204,10 @@ namespace Fiddlebox.Game
             Arc(scallopR, hemY, scallopR, MathF.PI - meet, 0, 10, false);
             Arc(canopyR - scallopR, hemY, scallopR, MathF.PI, 0, 16, false);
             pts.RemoveAt(pts.Count - 1); // the canopy's right tip again
-            return Resample(pts, 520);
+            return Polygon.Resample(pts, 520);
         }
 
         static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-        /// <summary>The closed polyline resampled to <paramref name="count"/> points at equal distances.</summary>
-        static Vector2[] Resample(IReadOnlyList<Vector2> pts, int count)
-        {
-            float total = Perimeter(pts);
-            var result = new Vector2[count];
-            float step = total / count;
-            int seg = 0;
-            float segStart = 0;
-            for (int i = 0; i < count; i++)
-            {
-                float d = i * step;
-                while (true)
-                {
-                    var a = pts[seg];
-                    var b = pts[(seg + 1) % pts.Count];
-                    float len = (b - a).magnitude;
-                    if (d <= segStart + len || seg == pts.Count - 1)
-                    {
-                        float t = len > 0 ? (d - segStart) / len : 0;
-                        result[i] = Vector2.LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
-                        break;
-                    }
-                    segStart += len;
-                    seg++;
-                }
-            }
-            return result;
-        }
-
-        static float Perimeter(IReadOnlyList<Vector2> pts)
-        {
-            float total = 0;
-            for (int i = 0; i < pts.Count; i++) total += (pts[(i + 1) % pts.Count] - pts[i]).magnitude;
-            return total;
-        }
 
         // ---- pieces ------------------------------------------------------------------------------
 
@@ -321,14 +285,14 @@ namespace Fiddlebox.Game
         /// <summary>Checkpoints at equal distances along the outline, each given to the wedge it lies in.</summary>
         void AssignCheckpoints()
         {
-            float total = Perimeter(outline);
+            float total = Polygon.Perimeter(outline);
             int n = Math.Max(PieceCount * 2, (int)MathF.Round(total / CheckpointSpacing));
-            var points = Resample(outline, n);
+            var points = Polygon.Resample(outline, n);
             foreach (var p in points)
             {
                 int owner = -1;
                 for (int k = 0; k < pieces.Length && owner < 0; k++)
-                    if (Contains(pieces[k].wedge, p)) owner = k;
+                    if (Polygon.Contains(pieces[k].wedge, p)) owner = k;
                 if (owner < 0) owner = NearestByAngle(p);
                 pieces[owner].checkpoints.Add(p);
             }
@@ -375,7 +339,7 @@ namespace Fiddlebox.Game
                 for (float x = min.x; x <= max.x; x += step)
                 {
                     var p = new Vector2(x, y);
-                    if (Contains(outline, p) && DistanceToOutline(p) >= InnerInset) candidates.Add(p);
+                    if (Polygon.Contains(outline, p) && Polygon.DistanceTo(outline, p) >= InnerInset) candidates.Add(p);
                 }
             if (candidates.Count == 0) throw new InvalidOperationException($"candy shape {name} has no room inside for checkpoints");
             var centroid = Vector2.zero;
@@ -399,33 +363,6 @@ namespace Fiddlebox.Game
                 chosen.Add(far);
             }
             return chosen.ToArray();
-        }
-
-        float DistanceToOutline(Vector2 p)
-        {
-            float best = float.MaxValue;
-            for (int i = 0; i < outline.Length; i++)
-            {
-                var a = outline[i];
-                var b = outline[(i + 1) % outline.Length];
-                var ab = b - a;
-                float t = ab.sqrMagnitude > 0 ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.sqrMagnitude, 0f, 1f) : 0;
-                best = MathF.Min(best, (a + ab * t - p).magnitude);
-            }
-            return best;
-        }
-
-        /// <summary>Point in polygon (even-odd crossings).</summary>
-        internal static bool Contains(IReadOnlyList<Vector2> poly, Vector2 p)
-        {
-            bool inside = false;
-            for (int i = 0, j = poly.Count - 1; i < poly.Count; j = i++)
-            {
-                var a = poly[i];
-                var b = poly[j];
-                if ((a.y > p.y) != (b.y > p.y) && p.x < (b.x - a.x) * (p.y - a.y) / (b.y - a.y) + a.x) inside = !inside;
-            }
-            return inside;
         }
     }
 }

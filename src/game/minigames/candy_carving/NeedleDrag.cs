@@ -24,6 +24,32 @@ namespace Fiddlebox.Game
         /// <summary>Volume units per second by which the scratch rises and fades.</summary>
         public const float ScratchRate = 4f;
 
+        DraggedTool? tool;
+
+        /// <summary>
+        /// The kit's dragged tool on the needle's parent, set up as the needle moves: grabbed by the
+        /// first finger anywhere, to the point where the pointer ray meets a collider (no offset),
+        /// parked at once when let go. The needle steps it from its own frame, after its checks.
+        /// </summary>
+        DraggedTool? Tool
+        {
+            get
+            {
+                if (tool != null || needleParent == null) return tool;
+                tool = needleParent.GetComponent<DraggedTool>() ?? needleParent.gameObject.AddComponent<DraggedTool>();
+                tool.steppedByOwner = true;
+                tool.grabAnywhere = true;
+                tool.keepGrabOffset = false;
+                tool.offset = Vector2.zero;
+                tool.followOnlyOverCollider = true;
+                tool.returnSeconds = 0;
+                tool.releaseWhileTouchBlocked = false;
+                return tool;
+            }
+        }
+
+        void Awake() => _ = Tool;
+
         void Update()
         {
             if (MiniGameShell.TouchBlocked || isDoneNeedle)
@@ -33,31 +59,23 @@ namespace Fiddlebox.Game
                 Park();
                 return;
             }
-            if (Input.touchCount > 0)
+            var t = Tool;
+            if (t != null)
             {
-                var touch = Input.GetTouch(0);
-                switch (touch.phase)
+                t.cam = mainCam;
+                t.rest = RestPoint();
+                t.Step();
+                ray = t.ray;
+                hit = t.hit;
+                // Moving scratches; holding still or lifting stops the scratch (a new finger leaves it as it was).
+                if (Input.touchCount > 0)
                 {
-                    case TouchPhase.Began:
-                        Follow(touch.position);
-                        break;
-                    case TouchPhase.Moved:
-                        Follow(touch.position);
-                        isLoop = true;
-                        break;
-                    case TouchPhase.Ended:
-                    case TouchPhase.Canceled:
-                        // A cancelled finger (the window lost the focus) is lifted too, so the
-                        // scratch cannot go on rising with no finger down.
-                        isLoop = false;
-                        Park();
-                        break;
-                    case TouchPhase.Stationary:
-                        isLoop = false;
-                        break;
+                    var phase = Input.GetTouch(0).phase;
+                    if (phase == TouchPhase.Moved) isLoop = true;
+                    else if (phase != TouchPhase.Began) isLoop = false;
                 }
             }
-            if (bolt_fx == null || PrefsStore.GetInt("Vol") != 0) return;
+            if (bolt_fx == null || !Sfx.On) return;
             if (isLoop)
             {
                 if (bolt_fx.volume < ScratchVolume) bolt_fx.volume += ScratchRate * Time.deltaTime;
@@ -68,21 +86,21 @@ namespace Fiddlebox.Game
             }
         }
 
-        /// <summary>Moves the needle to the point under the finger, when the ray meets a collider there.</summary>
-        void Follow(Vector2 screen)
-        {
-            if (mainCam == null || needleParent == null) return;
-            ray = mainCam.ScreenPointToRay(screen);
-            hit = Physics2D.Raycast(new Vector2(ray.origin.x, ray.origin.y), new Vector2(ray.direction.x, ray.direction.y), float.PositiveInfinity);
-            if (hit.collider != null) needleParent.position = new Vector3(hit.point.x, hit.point.y, 0);
-        }
-
-        void Park()
+        static Transform? RestPoint()
         {
             var controller = SquidGameController.instance;
-            if (needleParent == null || controller == null || controller.OutPoint == null) return;
-            var rest = controller.OutPoint.position;
-            if (needleParent.position != rest) needleParent.position = rest;
+            return controller != null ? controller.OutPoint : null;
+        }
+
+        /// <summary>Parks the needle at the controller's out point (and lets go of it, if a finger held it).</summary>
+        void Park()
+        {
+            var t = Tool;
+            var rest = RestPoint();
+            if (t == null || rest == null) return;
+            t.rest = rest;
+            if (t.IsHeld) t.Release();
+            else t.ReturnToRest();
         }
     }
 }

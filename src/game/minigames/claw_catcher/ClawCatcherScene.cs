@@ -105,8 +105,8 @@ namespace Fiddlebox.Game
             text.sortingOrder = OrderText;
             claw.timerText = text;
 
-            claw.source1 = Player("Pick sound");
-            claw.source2 = Player("Miss sound");
+            claw.source1 = Sfx.Player("Pick sound");
+            claw.source2 = Sfx.Player("Miss sound");
             claw.pick = ClawCatcherSounds.Pick();
             claw.miss = ClawCatcherSounds.Miss();
         }
@@ -139,6 +139,8 @@ namespace Fiddlebox.Game
             cableView.claw = go.transform;
             cableView.cable = cable;
 
+            // Before the manager: in a frame, the time runs out before a tap is read.
+            go.AddComponent<Countdown>();
             var m = go.AddComponent<FishCatcherManager>();
             m.crabs = crabs;
             m.refPoint = tip;
@@ -209,14 +211,6 @@ namespace Fiddlebox.Game
                 t.localScale = new Vector3(s, s, 1);
                 sr.color = new Color(1, 1, 1, 0.75f * (1 - v) * Mathf.Clamp01(v * 6));
             }, 1f, seconds).SetEase(Ease.OutSine).SetLoops(-1, LoopType.Restart).SetDelay(delay).SetTarget(t);
-        }
-
-        static AudioSource Player(string name)
-        {
-            var go = new GameObject(name);
-            var source = go.AddComponent<AudioSource>();
-            source.playOnAwake = false;
-            return source;
         }
     }
 }

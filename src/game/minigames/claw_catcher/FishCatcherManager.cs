@@ -32,16 +32,32 @@ namespace Fiddlebox.Game
         public bool isDone;
         public bool isFail;
         public GameObject greenLight = null!;
-        public float countdownTime;
-        public WorldText timerText = null!;
+        /// <summary>Seconds left (the scene sets the start value); kept by the claw's <see cref="Countdown"/>.</summary>
+        public float countdownTime { get => Clock.secondsLeft; set => Clock.secondsLeft = value; }
+        /// <summary>The label that shows the time left; written by the claw's <see cref="Countdown"/>.</summary>
+        public WorldText timerText { get => Clock.worldLabel!; set => Clock.worldLabel = value; }
         public AudioSource source1 = null!;
         public AudioSource source2 = null!;
         public AudioClip pick = null!;
         public AudioClip miss = null!;
 
         bool started;
-        // The minutes and seconds on the label, so the text is only rebuilt when they change.
-        int shownMinutes = -1, shownSeconds = -1;
+        Countdown? clock;
+
+        /// <summary>
+        /// The countdown on the claw's object. The scene puts it before this component, so that in
+        /// a frame the time runs out before a tap is read; one is added if the scene has none.
+        /// </summary>
+        Countdown Clock
+        {
+            get
+            {
+                if (clock == null) clock = GetComponent<Countdown>() ?? gameObject.AddComponent<Countdown>();
+                return clock;
+            }
+        }
+
+        void Awake() => Clock.onTimeUp = FailLevel;
 
         void OnEnable()
         {
@@ -49,23 +65,13 @@ namespace Fiddlebox.Game
             started = true;
             var p = transform.position;
             startPos = new Vector2(p.x, p.y);
-            ShowTime();
+            Clock.Show();
             MiniGameShell.ActiveGamePlayUi();
         }
 
         void Update()
         {
             if (MiniGameShell.TouchBlocked || isDone) return;
-
-            if (countdownTime > 0)
-            {
-                ShowTime();
-                countdownTime -= Time.deltaTime;
-            }
-            else if (!isFail)
-            {
-                FailLevel();
-            }
 
             if (allowInput && Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began)
             {
@@ -74,17 +80,6 @@ namespace Fiddlebox.Game
                 SendRay();
                 if (greenLight != null) greenLight.SetActive(false);
             }
-        }
-
-        /// <summary>Writes the remaining time as whole minutes and seconds.</summary>
-        void ShowTime()
-        {
-            int minutes = (int)Mathf.Floor(countdownTime / 60f);
-            int seconds = (int)Mathf.Floor(countdownTime % 60f);
-            if (minutes == shownMinutes && seconds == shownSeconds) return;
-            shownMinutes = minutes;
-            shownSeconds = seconds;
-            if (timerText != null) timerText.text = string.Format("{0:00}:{1:00}", minutes, seconds);
         }
 
         /// <summary>Aims along the tip's up axis and starts the catch or the miss.</summary>
@@ -183,6 +178,7 @@ namespace Fiddlebox.Game
                 return;
             }
             isDone = true;
+            Clock.Stop();
             MiniGameShell.OpenWinPanel();
         }
 
@@ -193,19 +189,11 @@ namespace Fiddlebox.Game
             isDone = true;
             isFail = true;
             allowInput = false;
+            Clock.Stop();
             if (doAnim != null) doAnim.DOPause();
             Invoke(nameof(ShowLevelFail), 1f);
-            foreach (var c in crabs) Tint(c != null ? c.gameObject : null);
-            Tint(leftPart);
-            Tint(rightPart);
-            Tint(gameObject);
-        }
-
-        void Tint(GameObject? go)
-        {
-            if (go == null) return;
-            var sr = go.GetComponent<SpriteRenderer>();
-            if (sr != null) sr.color = GrayColor;
+            foreach (var c in crabs) GreyOut.Objects(GrayColor, c != null ? c.gameObject : null);
+            GreyOut.Objects(GrayColor, leftPart, rightPart, gameObject);
         }
 
         public void ShowLevelFail()
@@ -215,22 +203,15 @@ namespace Fiddlebox.Game
 
         public void PlayPick()
         {
-            if (PrefsStore.GetInt("Vol") == 0) PlayClip(source1, pick, false, true);
+            if (Sfx.On) PlayClip(source1, pick, false, true);
         }
 
         public void PlayMiss()
         {
-            if (PrefsStore.GetInt("Vol") == 0) PlayClip(source2, miss, false, true);
+            if (Sfx.On) PlayClip(source2, miss, false, true);
         }
 
         /// <summary>Plays a clip on a player, unless the clip is missing or (without interrupt) the player is busy.</summary>
-        public void PlayClip(AudioSource source, AudioClip? clip, bool loop, bool interrupt)
-        {
-            if (clip == null || source == null) return;
-            if (!interrupt && source.isPlaying) return;
-            source.clip = clip;
-            source.loop = loop;
-            source.Play();
-        }
+        public void PlayClip(AudioSource source, AudioClip? clip, bool loop, bool interrupt) => Sfx.PlayClip(source, clip, loop, interrupt);
     }
 }

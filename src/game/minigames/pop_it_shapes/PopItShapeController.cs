@@ -151,8 +151,7 @@ namespace Fiddlebox.Game
         {
             if (MiniGameShell.TouchBlocked || ispuase) return;
             if (cam == null) return;
-            ray = cam.ScreenPointToRay(Input.mousePosition);
-            hit = Physics2D.Raycast(new Vector2(ray.origin.x, ray.origin.y), new Vector2(ray.direction.x, ray.direction.y));
+            hit = PointerPick.Under(cam, Input.mousePosition, out ray);
             if (Input.touchCount == 0) return;
             var touch = Input.GetTouch(0);
             if (touch.phase != TouchPhase.Began && touch.phase != TouchPhase.Moved) return;
@@ -212,11 +211,10 @@ namespace Fiddlebox.Game
             Unlockables.VideoWatches(LockString, selectedIndex, adIcon, Selection, SetUnlocked);
         }
 
-        /// <summary>Plays a clip as a one-shot while "Sound" is 0 and the clip is set.</summary>
-        public void SoundFx(AudioClip? clip)
-        {
-            if (PrefsStore.GetInt("Sound") != 0 || clip == null || audioSource == null) return;
-            audioSource.PlayOneShot(clip);
-        }
+        /// <summary>
+        /// Plays a clip as a one-shot while sound effects are on ("Vol" 0), as every toy does; the
+        /// settings panel writes "Vol", so turning sound off there silences the pops too.
+        /// </summary>
+        public void SoundFx(AudioClip? clip) => Sfx.OneShot(audioSource, clip);
     }
 }

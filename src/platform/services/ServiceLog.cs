@@ -21,7 +21,7 @@ namespace Fiddlebox.Platform
 
         /// <summary>Real seconds since the start of the run.</summary>
         public double RealTime { get; }
-        /// <summary>"analytics", "eventlog", "attribution" or "playanalytics".</summary>
+        /// <summary>"analytics", "eventlog", "attribution", "playanalytics", or "game" for the game's own notes.</summary>
         public string Service { get; }
         public string Name { get; }
         public IReadOnlyList<KeyValuePair<string, object?>> Parameters { get; }
@@ -54,6 +54,8 @@ namespace Fiddlebox.Platform
     public static class ServiceLog
     {
         public const string FileName = "events.jsonl";
+        /// <summary>The service name of the game's own lines (rewards paid, remote values in use).</summary>
+        public const string GameService = "game";
         /// <summary>Events kept in memory; older ones are dropped past this count.</summary>
         public const int MaxKeptEntries = 5000;
         /// <summary>Lines waiting for the collector; older ones are dropped past this count.</summary>

@@ -60,6 +60,8 @@ namespace Fiddlebox.Platform
 
         /// <summary>Real seconds after which a load still unanswered fails with a time-out.</summary>
         public const float LoadTimeoutSeconds = 30f;
+        /// <summary>The error of a load that failed by the time-out.</summary>
+        public const string NoAnswerMessage = "No answer from the ad server in time.";
 
         static IAdPlan? plan;
         static readonly List<AdLoadRecord> loads = new();
@@ -126,7 +128,7 @@ namespace Fiddlebox.Platform
 
         public DemoNetwork(string name) { Name = name; }
 
-        static readonly AdError TimedOut = new(AdError.NetworkError, "Network error: the ad request timed out.");
+        static readonly AdError TimedOut = new(AdError.NetworkError, AdNetworks.NoAnswerMessage);
 
         public bool IsInitialized { get; private set; }
         public bool Muted { get; set; }

@@ -47,7 +47,7 @@ namespace Fiddlebox.Platform
     /// event is kept in memory (for tests and the debug overlay) and appended as one JSON line to
     /// <see cref="FileName"/> in the profile folder (<see cref="Device.ProfileFolder"/>), as
     /// {"time": ISO-8601 UTC, "service": ..., "event": ..., "params": {name: value, ...}} with the
-    /// parameters in the order given. When <see cref="CollectorUrl"/> is set the lines are also
+    /// parameters in the order given; the file is rotated at <see cref="LogFiles.MaxBytes"/>. When <see cref="CollectorUrl"/> is set the lines are also
     /// posted there in batches (newline-delimited JSON), off the main thread; a collector that is
     /// down only costs a warning. Main thread only, except for the posting.
     /// </summary>
@@ -68,7 +68,7 @@ namespace Fiddlebox.Platform
         static readonly object pendingLock = new();
         static readonly List<string> pending = new();
         static readonly ArrayBufferWriter<byte> buffer = new(512);
-        static StreamWriter? file;
+        static RotatingLogWriter? file;
         static string? filePath, failedFolder;
         static string? collectorUrl;
         static double firstPendingAt = -1;
@@ -186,7 +186,7 @@ namespace Fiddlebox.Platform
                 try
                 {
                     Directory.CreateDirectory(folder);
-                    file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                    file = new RotatingLogWriter(path);
                     filePath = path;
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -23,7 +23,7 @@ namespace Fiddlebox.Game.Tests.Monetisation
             Assert.Equal("pending", loads[0].Outcome);
             rig.host.Run(AdNetworks.LoadTimeoutSeconds + 10);
             loads = AdNetworks.LoadsOf(network, format);
-            Assert.Contains("timed out", loads[0].Outcome);
+            Assert.Equal("failed: " + AdNetworks.NoAnswerMessage, loads[0].Outcome);
             Assert.True(loads.Count >= 2, $"{network} {format}: no load after the time-out");
             Assert.Equal("filled", loads[1].Outcome);
         }

@@ -21,12 +21,16 @@ namespace Fiddlebox.Platform
         public static string OldPath(string path) => path + OldSuffix;
     }
 
-    /// <summary>Appends lines to a log file (UTF-8, flushed at each line), rotating it at <see cref="LogFiles.MaxBytes"/>.</summary>
+    /// <summary>
+    /// Appends lines to a log file (UTF-8, flushed at each line), rotating it at
+    /// <see cref="LogFiles.MaxBytes"/>. Only opening it throws; once the file cannot be reopened
+    /// after a rotation, later lines are dropped.
+    /// </summary>
     internal sealed class RotatingLogWriter : IDisposable
     {
         static readonly UTF8Encoding Utf8 = new(false);
         readonly string path;
-        StreamWriter writer;
+        StreamWriter? writer;
         long length;
 
         /// <summary>Opens (or creates) the file for appending; throws what opening the file throws.</summary>
@@ -43,29 +47,43 @@ namespace Fiddlebox.Platform
             return new StreamWriter(fs, Utf8) { AutoFlush = true };
         }
 
+        /// <summary>Appends the line; what writing throws (a full disk) is the caller's to catch.</summary>
         public void WriteLine(string line)
         {
+            if (writer == null) return;
             long bytes = Utf8.GetByteCount(line) + Utf8.GetByteCount(writer.NewLine);
-            if (length > 0 && length + bytes > LogFiles.MaxBytes) Rotate();
+            if (length > 0 && length + bytes > LogFiles.MaxBytes && !Rotate()) return;
             writer.WriteLine(line);
             length += bytes;
         }
 
-        void Rotate()
+        bool Rotate()
         {
-            writer.Dispose();
+            writer!.Dispose();
+            writer = null;
             try
             {
                 File.Move(path, LogFiles.OldPath(path), overwrite: true);
                 writer = Open(FileMode.Append);
+                return true;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            try
             {
                 // The old part cannot be kept: start the file over rather than let it grow.
                 writer = Open(FileMode.Create);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
             }
         }
 
-        public void Dispose() => writer.Dispose();
+        public void Dispose()
+        {
+            writer?.Dispose();
+            writer = null;
+        }
     }
 }

@@ -92,7 +92,8 @@ namespace Fiddlebox.Game.Tests.Monetisation
             using var rig = new MonetisationRig(beforeBoot: () => AppSettings.RemoteConfigUrl = server.Url);
             rig.ToMenu();
             Assert.True(rig.StepUntilReal(() => server.Requests == 1 && RemoteConfig.Info.LastFetchStatus != FetchStatus.Pending));
-            rig.host.Run(0.5f);
+            // The values are read once activated (on another thread first): until they are in use, or could not be read.
+            Assert.True(rig.StepUntilReal(() => MonetisationRig.Events("remote_config_applied").Count > 0 || MonetisationRig.Logged("Remote values could not be read")));
             Assert.Equal(FetchStatus.Success, RemoteConfig.Info.LastFetchStatus);
             Assert.Equal(timer, FirebaseManager.TakeAdTimer);
             Assert.Equal(0, Fiddlebox.Platform.Debug.Count(LogKind.Exception));

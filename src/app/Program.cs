@@ -49,6 +49,13 @@ namespace Fiddlebox.App
                 return CommandLine.UsageExitCode;
             }
 
+            // One copy owns a profile: a second one on the same folder would overwrite its progress.
+            using var profileLock = ProfileLock.TryAcquire(o.Profile ?? PrefsStore.DefaultProfileFolder(), out string? busy);
+            if (busy != null)
+            {
+                err.WriteLine($"Fiddlebox: {busy}");
+                return ProfileInUseExitCode;
+            }
             Configure(o);
             try
             {
@@ -56,9 +63,12 @@ namespace Fiddlebox.App
             }
             finally
             {
-                PrefsStore.FlushIfDirty();
+                PrefsStore.FlushAtExit();
             }
         }
+
+        /// <summary>Exit code when another copy of the game holds the profile folder.</summary>
+        public const int ProfileInUseExitCode = 4;
 
         /// <summary>Settings that hold for the whole run, before the first scene is built.</summary>
         static void Configure(AppOptions o)
@@ -68,8 +78,8 @@ namespace Fiddlebox.App
             if (o.Reset)
             {
                 PrefsStore.DeleteAll();
-                PrefsStore.Save();
-                Debug.Log("stored progress deleted (--reset)");
+                if (PrefsStore.Save()) Debug.Log("stored progress deleted (--reset)");
+                else Debug.LogWarning("stored progress NOT deleted (--reset): the settings file could not be written; see the warnings above");
             }
             if (o.Offline) Device.ForceOffline = true;
             if (o.MemoryMB is int mb) Device.MemoryOverrideMB = mb;

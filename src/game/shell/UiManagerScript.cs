@@ -69,13 +69,24 @@ namespace Fiddlebox.Game
             if (backRequested != null && AppSettings.BackRequested == backRequested) AppSettings.BackRequested = null;
         }
 
-        /// <summary>The platform's back (Escape on the desktop): home from a mini-game, when no scene change is under way.</summary>
+        /// <summary>
+        /// The platform's back (Escape on the desktop): home from a mini-game, when no scene change
+        /// is under way and no dialog is settling. It is ignored while the rate prompt or the
+        /// ad-break warning is up, since leaving then would carry that panel into the menu.
+        /// </summary>
         void OnBackRequested()
         {
             if (isLoad || uiPanel == null || !uiPanel.activeSelf) return;
             if (SceneManager.GetActiveScene().name == MainMenu) return;
+            if (DialogUp) return;
             backBtn();
         }
+
+        /// <summary>The rate prompt, the ad-break warning or a full-screen dialog of a client library is on the screen.</summary>
+        public bool DialogUp =>
+            (rateUsPanel != null && (rateUsPanel.isRateOpen || (rateUsPanel.rateusPanel != null && rateUsPanel.rateusPanel.activeSelf)))
+            || (AdBreakTimerScript != null && (AdBreakTimerScript.isPanelOn || (AdBreakTimerScript.adPanel != null && AdBreakTimerScript.adPanel.activeSelf)))
+            || ConsentForm.Showing != null || AdOverlays.IsShowing;
 
         /// <summary>
         /// Loads a scene behind the loading bar. Asked again while a change is under way it does

@@ -4,7 +4,7 @@ namespace Fiddlebox.Platform
 {
     /// <summary>
     /// Takes the pointer away from the game while an ad owns it: the whole input while a
-    /// full-screen ad shows, and a press that lands on a banner. Runs right after the input is
+    /// full-screen ad or the consent form shows, and a press that lands on a banner. Runs right after the input is
     /// read, so nothing of the game (colliders, the interface, Update) sees what it takes. A finger
     /// or button the game saw down ends for it (a cancelled touch, a button up); a finger or button
     /// that went down meanwhile stays hidden until it is released, even after the ad has gone.
@@ -21,10 +21,14 @@ namespace Fiddlebox.Platform
         {
             var pos = new Vector2(Input.mousePosition.x, Input.mousePosition.y);
             bool down = Input.mouseDown[0], up = Input.mouseUp[0], held = Input.mouseHeld[0];
-            bool hold = AdOverlays.IsShowing;
+            // A full-screen ad, or a dialog of a client library such as the consent form, takes
+            // the whole input; the ad is above the dialog.
+            var dialog = ConsentForm.Showing;
+            bool hold = AdOverlays.IsShowing || dialog != null;
             if (hold)
             {
-                AdOverlays.Pointer(pos, down, up);
+                if (AdOverlays.IsShowing) AdOverlays.Pointer(pos, down, up);
+                else dialog!.Pointer(pos, down, up);
                 bannerPress = false;
             }
             else bannerPress = AdBanners.Pointer(pos, down, up, held);

@@ -83,6 +83,31 @@ namespace Fiddlebox.Platform
 
         internal static void Reset() => showing = null;
 
+        Button? pressed;
+
+        /// <summary>
+        /// The pointer while the form is up (the game sees none of it, as under a full-screen ad):
+        /// a press and release on the same button of the form clicks it.
+        /// </summary>
+        internal void Pointer(Vector2 position, bool down, bool up)
+        {
+            if (root == null) { pressed = null; return; }
+            if (down) pressed = ButtonAt(position);
+            if (!up) return;
+            var b = pressed;
+            pressed = null;
+            if (b != null && ReferenceEquals(ButtonAt(position), b)) b.onClick.Invoke();
+        }
+
+        Button? ButtonAt(Vector2 position)
+        {
+            if (root == null) return null;
+            Canvas.ForceUpdateCanvases();
+            foreach (var b in root.GetComponentsInChildren<Button>())
+                if (b.gameObject.activeInHierarchy && b.interactable && ((RectTransform)b.transform).GetScreenRect().Contains(position)) return b;
+            return null;
+        }
+
         // ---- drawing ----
 
         static readonly Vector2 Centre = new(0.5f, 0.5f);

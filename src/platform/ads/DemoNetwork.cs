@@ -15,7 +15,7 @@ namespace Fiddlebox.Platform
         public string Network { get; }
         public AdFormat Format { get; }
         public string Unit { get; }
-        /// <summary>"pending", "filled" or "failed: …" (a load that never answers stays pending).</summary>
+        /// <summary>"pending", "filled" or "failed: …" (a load the server never answers fails by time-out).</summary>
         public string Outcome { get; internal set; } = "pending";
         public override string ToString() => $"{RealTime:0.00}s {Network} {Format} {Unit}: {Outcome}";
     }
@@ -57,6 +57,11 @@ namespace Fiddlebox.Platform
         public const string MediationName = "Lantern Mediation";
         /// <summary>The demand partners the mediation network fills from.</summary>
         internal static readonly string[] MediationPartners = { "Kite Exchange", "Harbor Media", PrimaryName };
+
+        /// <summary>Real seconds after which a load still unanswered fails with a time-out.</summary>
+        public const float LoadTimeoutSeconds = 30f;
+        /// <summary>The error of a load that failed by the time-out.</summary>
+        public const string NoAnswerMessage = "No answer from the ad server in time.";
 
         static IAdPlan? plan;
         static readonly List<AdLoadRecord> loads = new();
@@ -123,6 +128,8 @@ namespace Fiddlebox.Platform
 
         public DemoNetwork(string name) { Name = name; }
 
+        static readonly AdError TimedOut = new(AdError.NetworkError, AdNetworks.NoAnswerMessage);
+
         public bool IsInitialized { get; private set; }
         public bool Muted { get; set; }
 
@@ -171,10 +178,21 @@ namespace Fiddlebox.Platform
             else if (Device.InternetReachability == NetworkReachability.NotReachable)
                 outcome = AdLoadOutcome.Fail(0.1f, new AdError(AdError.NetworkError, "Network error: no internet connection."));
             else outcome = AdNetworks.Plan.Load(Name, format, unit);
+            // A load is answered exactly once: by the ad server, or by the time-out when the server
+            // stays silent, so no unit waits on a lost answer for the rest of the session.
+            bool answered = false;
+            MainThread.After(AdNetworks.LoadTimeoutSeconds, () =>
+            {
+                if (gen != generation || answered) return;
+                answered = true;
+                record.Outcome = "failed: " + TimedOut.Message;
+                done(null, TimedOut);
+            });
             if (outcome.NeverAnswers) return;
             MainThread.After(outcome.Seconds, () =>
             {
-                if (gen != generation) return;
+                if (gen != generation || answered) return;
+                answered = true;
                 if (outcome.Error != null)
                 {
                     record.Outcome = "failed: " + outcome.Error.Message;

@@ -17,7 +17,7 @@ namespace Fiddlebox.Platform
     {
         static readonly List<LogEntry> entries = new();
         static readonly object gate = new();
-        static StreamWriter? file;
+        static RotatingLogWriter? file;
         static int exceptionCount;
         static string? firstUnseenException;
         static int exceptionsSeen;
@@ -93,7 +93,7 @@ namespace Fiddlebox.Platform
             get { lock (gate) return filePath; }
         }
 
-        /// <summary>Also append every line to this file (null closes it).</summary>
+        /// <summary>Also append every line to this file (null closes it); it is rotated at <see cref="LogFiles.MaxBytes"/>.</summary>
         public static void SetLogFile(string? path)
         {
             lock (gate)
@@ -105,7 +105,7 @@ namespace Fiddlebox.Platform
                 try
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                    file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                    file = new RotatingLogWriter(path);
                     filePath = Path.GetFullPath(path);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

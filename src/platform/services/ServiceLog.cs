@@ -21,7 +21,7 @@ namespace Fiddlebox.Platform
 
         /// <summary>Real seconds since the start of the run.</summary>
         public double RealTime { get; }
-        /// <summary>"analytics", "eventlog", "attribution" or "playanalytics".</summary>
+        /// <summary>"analytics", "eventlog", "attribution", "playanalytics", or "game" for the game's own notes.</summary>
         public string Service { get; }
         public string Name { get; }
         public IReadOnlyList<KeyValuePair<string, object?>> Parameters { get; }
@@ -47,13 +47,15 @@ namespace Fiddlebox.Platform
     /// event is kept in memory (for tests and the debug overlay) and appended as one JSON line to
     /// <see cref="FileName"/> in the profile folder (<see cref="Device.ProfileFolder"/>), as
     /// {"time": ISO-8601 UTC, "service": ..., "event": ..., "params": {name: value, ...}} with the
-    /// parameters in the order given. When <see cref="CollectorUrl"/> is set the lines are also
+    /// parameters in the order given; the file is rotated at <see cref="LogFiles.MaxBytes"/>. When <see cref="CollectorUrl"/> is set the lines are also
     /// posted there in batches (newline-delimited JSON), off the main thread; a collector that is
     /// down only costs a warning. Main thread only, except for the posting.
     /// </summary>
     public static class ServiceLog
     {
         public const string FileName = "events.jsonl";
+        /// <summary>The service name of the game's own lines (rewards paid, remote values in use).</summary>
+        public const string GameService = "game";
         /// <summary>Events kept in memory; older ones are dropped past this count.</summary>
         public const int MaxKeptEntries = 5000;
         /// <summary>Lines waiting for the collector; older ones are dropped past this count.</summary>
@@ -66,7 +68,7 @@ namespace Fiddlebox.Platform
         static readonly object pendingLock = new();
         static readonly List<string> pending = new();
         static readonly ArrayBufferWriter<byte> buffer = new(512);
-        static StreamWriter? file;
+        static RotatingLogWriter? file;
         static string? filePath, failedFolder;
         static string? collectorUrl;
         static double firstPendingAt = -1;
@@ -184,7 +186,7 @@ namespace Fiddlebox.Platform
                 try
                 {
                     Directory.CreateDirectory(folder);
-                    file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                    file = new RotatingLogWriter(path);
                     filePath = path;
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -179,12 +179,32 @@ namespace Fiddlebox.Platform
             dirty = true;
         }
 
-        /// <summary>Write the store to disk now, whether or not anything changed.</summary>
-        public static void Save()
+        /// <summary>
+        /// Write the store to disk now, whether or not anything changed. True when the file on disk
+        /// now holds the store; false while it lives in memory only or the write failed.
+        /// </summary>
+        public static bool Save()
         {
             dirty = true;
             retryAfterMs = 0;
+            bool inFile = folder != null;
             FlushIfDirty();
+            return inFile && !dirty;
+        }
+
+        /// <summary>
+        /// The last write of a run: tries at once even while an earlier failure waits for its retry,
+        /// and logs an error when the changes of this run cannot be written. True when nothing is lost.
+        /// </summary>
+        public static bool FlushAtExit()
+        {
+            if (!dirty) return true;
+            if (folder == null) { dirty = false; return true; }
+            retryAfterMs = 0;
+            FlushIfDirty();
+            if (!dirty) return true;
+            Debug.LogError($"PrefsStore: the last changes of this run could not be written to {Path.Combine(folder, FileName)} and are lost");
+            return false;
         }
 
         /// <summary>
@@ -271,6 +291,13 @@ namespace Fiddlebox.Platform
             byte[] bytes;
             try
             {
+                if (Directory.Exists(path))
+                {
+                    // A folder where the file belongs: set aside like a corrupt file, so writes can work.
+                    string asideFolder = MoveAside(path);
+                    Debug.LogWarning($"PrefsStore: {path} is a folder, not a settings file; moved it to {asideFolder} and started from defaults");
+                    return;
+                }
                 if (!File.Exists(path)) return;
                 bytes = File.ReadAllBytes(path);
             }
@@ -288,28 +315,29 @@ namespace Fiddlebox.Platform
             Debug.LogWarning($"PrefsStore: {path} is not a valid settings file ({problem}); moved it to {aside} and started from defaults");
         }
 
-        /// <summary>Fill the dictionaries from the file's bytes; false (with a reason) when they are not a store.</summary>
+        /// <summary>
+        /// Fill the dictionaries from the file's bytes; false (with a reason) when they are not a
+        /// store at all. A value or a section that does not read is dropped and logged on its own,
+        /// and every other key is kept.
+        /// </summary>
         static bool TryRead(byte[] bytes, out string? problem)
         {
             problem = null;
             try
             {
-                using var doc = JsonDocument.Parse(bytes);
+                // Editors on some systems start UTF-8 files with a byte-order mark; it is not JSON.
+                var json = bytes.AsMemory();
+                if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+                using var doc = JsonDocument.Parse(json);
                 var root = doc.RootElement;
                 if (root.ValueKind != JsonValueKind.Object) { problem = "the top level is not an object"; return false; }
                 foreach (var section in root.EnumerateObject())
                 {
                     switch (section.Name)
                     {
-                        case "ints":
-                            if (!ReadSection(section.Value, ReadInt, out problem)) return false;
-                            break;
-                        case "floats":
-                            if (!ReadSection(section.Value, ReadFloat, out problem)) return false;
-                            break;
-                        case "strings":
-                            if (!ReadSection(section.Value, ReadString, out problem)) return false;
-                            break;
+                        case "ints": ReadSection(section, ReadInt); break;
+                        case "floats": ReadSection(section, ReadFloat); break;
+                        case "strings": ReadSection(section, ReadString); break;
                         // Other members are ignored, so a newer file with extra sections still loads.
                     }
                 }
@@ -324,19 +352,26 @@ namespace Fiddlebox.Platform
 
         delegate bool EntryReader(string key, JsonElement value);
 
-        static bool ReadSection(JsonElement section, EntryReader read, out string? problem)
+        static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
+        static void ReadSection(JsonProperty section, EntryReader read)
         {
-            problem = null;
-            if (section.ValueKind != JsonValueKind.Object) { problem = "a section is not an object"; return false; }
-            foreach (var entry in section.EnumerateObject())
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning($"PrefsStore: the section \"{section.Name}\" is not an object; its keys are dropped, the others kept");
+                return;
+            }
+            foreach (var entry in section.Value.EnumerateObject())
             {
                 ints.Remove(entry.Name);
                 floats.Remove(entry.Name);
                 strings.Remove(entry.Name);
-                if (!read(entry.Name, entry.Value)) { problem = $"bad value for key '{entry.Name}'"; return false; }
+                if (!read(entry.Name, entry.Value))
+                    Debug.LogWarning($"PrefsStore: key '{entry.Name}' has a bad value for \"{section.Name}\" ({Shorten(entry.Value.GetRawText())}); dropped it, kept the others");
             }
-            return true;
         }
+
+        static string Shorten(string raw) => raw.Length <= 80 ? raw : raw[..80] + "...";
 
         static bool ReadInt(string key, JsonElement v)
         {
@@ -375,16 +410,17 @@ namespace Fiddlebox.Platform
             return true;
         }
 
-        /// <summary>Rename a bad file to prefs.json.corrupt-yyyyMMdd-HHmmss (kept for inspection).</summary>
+        /// <summary>Rename a bad file (or a folder in its place) to prefs.json.corrupt-yyyyMMdd-HHmmss (kept for inspection).</summary>
         static string MoveAside(string path)
         {
             string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string baseName = $"{path}.corrupt-{stamp}";
             string aside = baseName;
-            for (int n = 1; File.Exists(aside); n++) aside = $"{baseName}-{n}";
+            for (int n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{baseName}-{n}";
             try
             {
-                File.Move(path, aside);
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -35,7 +35,7 @@ namespace Fiddlebox.Game.Tests.Monetisation
         }
 
         [Fact]
-        public void A_paid_impression_of_1500000_micros_is_reported_as_1_5_USD_with_its_parameters_in_order()
+        public void A_paid_impression_of_1500000_micros_is_reported_as_1_5_USD_with_its_parameters_and_format_in_order()
         {
             var plan = new ScriptedAdPlan { PaidMicros = 1_500_000, Currency = "EUR" };
             using var rig = new MonetisationRig(plan: plan, memoryMB: 2000); // the primary network serves everything
@@ -45,11 +45,12 @@ namespace Fiddlebox.Game.Tests.Monetisation
             rig.host.Step(2);
             var impressions = MonetisationRig.Events("ad_impression");
             Assert.Equal(before + 1, impressions.Count);
+            var shown = impressions.Last();
+            Assert.Equal(new[] { "ad_platform", "value", "currency", "ad_format" }, shown.Parameters.Select(p => p.Key));
+            Assert.Equal(new object?[] { "AdMob", 1.5, "USD", "INTER" }, shown.Parameters.Select(p => p.Value));
             foreach (var e in impressions)
-            {
-                Assert.Equal(new[] { "ad_platform", "value", "currency" }, e.Parameters.Select(p => p.Key));
-                Assert.Equal(new object?[] { "AdMob", 1.5, "USD" }, e.Parameters.Select(p => p.Value));
-            }
+                Assert.Equal(new object?[] { "AdMob", 1.5, "USD" }, e.Parameters.Take(3).Select(p => p.Value));
+            Assert.All(impressions, e => Assert.NotNull(e["ad_format"]));
             var revenue = MonetisationRig.Events("ad_revenue").Last();
             Assert.Equal("admob_sdk", revenue["source"]);
             Assert.Equal(1.5, revenue["amount"]);
@@ -121,8 +122,8 @@ namespace Fiddlebox.Game.Tests.Monetisation
             rig.ToMenu();
             var got = new List<string>();
             double rewardedAt = -1;
-            // The first request finds no video (its load failed): nothing shows, a new load starts.
-            Assert.True(RewardedVideo.Request(() => got.Add("first")));
+            // The first request finds no video (its load failed): nothing shows and it says so, a new load starts.
+            Assert.False(RewardedVideo.Request(() => got.Add("first")));
             rig.host.Step(2);
             Assert.False(AdOverlays.IsShowing);
             Assert.True(rig.host.StepUntil(() => Admob.rewardedAd != null && Admob.rewardedAd.CanShowAd(), 60));
@@ -240,7 +241,7 @@ namespace Fiddlebox.Game.Tests.Monetisation
             using var rig = new MonetisationRig(plan: plan, beforeBoot: () => PrefsStore.SetInt("FirstShowRate", 1));
             rig.ToMenu();
             int unlocked = 0;
-            Assert.True(RewardedVideo.Request(() => unlocked++));
+            Assert.False(RewardedVideo.Request(() => unlocked++)); // no video opened
             rig.Shell.CallInter();
             rig.Shell.bigShow();
             rig.host.Run(2);

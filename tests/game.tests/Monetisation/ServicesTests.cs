@@ -67,6 +67,9 @@ namespace Fiddlebox.Game.Tests.Monetisation
             Assert.Equal(1, server.Requests);
             Assert.Equal(new[] { 1, 2 }, rig.services.firebase.levelList.Level);
             Assert.True(MonetisationRig.Logged("Fetching data..."));
+            var applied = Assert.Single(MonetisationRig.Events("remote_config_applied"));
+            Assert.Equal(45.0, applied["timer"]);
+            Assert.Equal("{\"Level\": [1, 2]}", applied["jsonValue"]);
             Assert.Equal(60, rig.Timer.adTimer);            // the running cycle keeps its length...
             RewardedVideo.Request(() => { });
             rig.host.Step();
@@ -81,13 +84,16 @@ namespace Fiddlebox.Game.Tests.Monetisation
         [InlineData("{\"timer\": 45, \"jsonValue\": \"{\\\"Level\\\": \\\"x\\\"}\"}", 60f)] // the wrong type
         [InlineData("{\"timer\": 45}", 60f)]                                     // no "jsonValue" at all
         [InlineData("{\"jsonValue\": \"{\\\"Level\\\": [3]}\"}", 0f)]           // no "timer": 0 switches the countdown off
+        [InlineData("{\"timer\": -5, \"jsonValue\": \"{\\\"Level\\\": [3]}\"}", 0f)]   // a negative length counts as 0
+        [InlineData("{\"timer\": 1e300, \"jsonValue\": \"{\\\"Level\\\": [3]}\"}", FirebaseManager.MaxAdTimerSeconds)] // capped, no overflow
         public void What_the_remote_document_holds_decides_the_timer(string document, float timer)
         {
             using var server = new ConfigServer(document);
             using var rig = new MonetisationRig(beforeBoot: () => AppSettings.RemoteConfigUrl = server.Url);
             rig.ToMenu();
             Assert.True(rig.StepUntilReal(() => server.Requests == 1 && RemoteConfig.Info.LastFetchStatus != FetchStatus.Pending));
-            rig.host.Run(0.5f);
+            // The values are read once activated (on another thread first): until they are in use, or could not be read.
+            Assert.True(rig.StepUntilReal(() => MonetisationRig.Events("remote_config_applied").Count > 0 || MonetisationRig.Logged("Remote values could not be read")));
             Assert.Equal(FetchStatus.Success, RemoteConfig.Info.LastFetchStatus);
             Assert.Equal(timer, FirebaseManager.TakeAdTimer);
             Assert.Equal(0, Fiddlebox.Platform.Debug.Count(LogKind.Exception));

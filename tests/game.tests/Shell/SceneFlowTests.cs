@@ -50,7 +50,7 @@ namespace Fiddlebox.Game.Tests.Shell
             rig.Tap(rig.Card(36));   // a game: the ad-break countdown stays blocked there
             float tapped = Time.time;
 
-            Assert.Contains(rig.analytics.reported, e => e.name == "Selection" && e.key == "KnifeThrow");
+            Assert.Contains(ServiceLog.Named("Selection"), e => e.Service == EventLogClient.Service && e.Parameters.Single().Key == "KnifeThrow");
             Assert.Equal(36, shell.countNextScene);
             Assert.True(shell.isLoad && shell.TouchWillNotWork && shell.loadingBar.activeSelf);
             Assert.Equal(0f, AudioListener.volume);

@@ -96,7 +96,7 @@ namespace Fiddlebox.Game.Tests.Shell
             int unloads = Device.UnloadRequestCount;
             Device.RaiseLowMemory();
             Device.RaiseLowMemory();
-            Assert.Equal(2, rig.analytics.reported.Count(e => e.name == "LowMemoryCallback" && e.key == null));
+            Assert.Equal(2, ServiceLog.Named("LowMemoryCallback").Count(e => e.Service == EventLogClient.Service && e.Parameters.Count == 0));
             Assert.Equal(0, Quality.GetQualityLevel());
             Assert.Equal(unloads + 2, Device.UnloadRequestCount);
         }

@@ -153,12 +153,7 @@ namespace Fiddlebox.Platform.Tests
         [InlineData("")]
         [InlineData("not json at all")]
         [InlineData("[1,2,3]")]
-        [InlineData("{\"ints\":[1]}")]
-        [InlineData("{\"ints\":{\"Vol\":\"1\"}}")]
-        [InlineData("{\"ints\":{\"Vol\":1.5}}")]
-        [InlineData("{\"ints\":{\"Vol\":99999999999}}")]
-        [InlineData("{\"floats\":{\"f\":\"fast\"}}")]
-        [InlineData("{\"strings\":{\"s\":3}}")]
+        [InlineData("\uFEFF")]                        // a byte-order mark and nothing else
         public void ACorruptFileIsMovedAsideAndTheStoreStartsFromDefaults(string content)
         {
             Directory.CreateDirectory(dir);
@@ -182,6 +177,142 @@ namespace Fiddlebox.Platform.Tests
             PrefsStore.Open(dir);
             Assert.Equal(1, PrefsStore.GetInt("Vol"));
             Assert.Equal(bytes, File.ReadAllBytes(aside));
+        }
+
+        [Theory]
+        [InlineData("ints", "\"Bad\":1.5")]
+        [InlineData("ints", "\"Bad\":\"1\"")]
+        [InlineData("ints", "\"Bad\":99999999999")]
+        [InlineData("floats", "\"Bad\":\"fast\"")]
+        [InlineData("strings", "\"Bad\":3")]
+        [InlineData("strings", "\"Bad\":null")]
+        public void ABadValueDropsOnlyItsKeyAndTheOthersAreKept(string section, string bad)
+        {
+            Directory.CreateDirectory(dir);
+            var parts = new System.Collections.Generic.Dictionary<string, string>
+            {
+                ["ints"] = "\"Vol\":1,\"Unlock3\":1",
+                ["floats"] = "\"Speed\":0.5",
+                ["strings"] = "\"Name\":\"ok\"",
+            };
+            parts[section] = section == "ints" ? $"\"Vol\":1,{bad},\"Unlock3\":1" : $"{bad},{parts[section]}";
+            string content = "{" + string.Join(",", parts.Select(kv => $"\"{kv.Key}\":{{{kv.Value}}}")) + "}";
+            File.WriteAllText(PrefsPath, content);
+
+            PrefsStore.Open(dir);
+
+            Assert.Equal(1, PrefsStore.GetInt("Vol"));
+            Assert.Equal(1, PrefsStore.GetInt("Unlock3"));
+            Assert.Equal(0.5f, PrefsStore.GetFloat("Speed"));
+            Assert.Equal("ok", PrefsStore.GetString("Name"));
+            Assert.False(PrefsStore.HasKey("Bad"));
+            var warning = Assert.Single(Debug.Entries, e => e.Kind == LogKind.Warning);
+            Assert.Contains("'Bad'", warning.Message);
+            Assert.Empty(Directory.GetFileSystemEntries(dir, PrefsStore.FileName + ".corrupt-*"));
+        }
+
+        [Fact]
+        public void ASectionThatIsNotAnObjectIsDroppedAndAByteOrderMarkIsRead()
+        {
+            Directory.CreateDirectory(dir);
+            var bom = new byte[] { 0xEF, 0xBB, 0xBF };
+            File.WriteAllBytes(PrefsPath, bom.Concat(System.Text.Encoding.UTF8.GetBytes("{\"ints\":[1],\"strings\":{\"Name\":\"ok\"}}")).ToArray());
+            PrefsStore.Open(dir);
+            Assert.Equal("ok", PrefsStore.GetString("Name"));
+            Assert.Contains("\"ints\"", Assert.Single(Debug.Entries, e => e.Kind == LogKind.Warning).Message);
+
+            Debug.Clear();
+            File.WriteAllBytes(PrefsPath, bom.Concat(System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"Vol\":1}}")).ToArray());
+            PrefsStore.Open(dir);
+            Assert.Equal(1, PrefsStore.GetInt("Vol"));
+            Assert.DoesNotContain(Debug.Entries, e => e.Kind != LogKind.Log);
+        }
+
+        [Fact]
+        public void AFolderNamedLikeTheFileIsReportedOnceAndSetAside()
+        {
+            Directory.CreateDirectory(Path.Combine(PrefsPath, "inside"));
+            PrefsStore.Open(dir);
+            Assert.Contains("is a folder", Assert.Single(Debug.Entries, e => e.Kind == LogKind.Warning).Message);
+            string aside = Assert.Single(Directory.GetDirectories(dir, PrefsStore.FileName + ".corrupt-*"));
+            Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+
+            PrefsStore.SetInt("Vol", 1);
+            PrefsStore.FlushIfDirty();
+            Assert.False(PrefsStore.IsDirty);
+            PrefsStore.Open(dir);
+            Assert.Equal(1, PrefsStore.GetInt("Vol"));
+            Assert.Single(Debug.Entries, e => e.Kind == LogKind.Warning);
+        }
+
+        [Fact]
+        public void TheLastFlushTriesAtOnceAfterAFailedWriteAndLogsWhatIsLost()
+        {
+            PrefsStore.Open(dir);
+            PrefsStore.SetInt("Unlock1", 1);
+            PrefsStore.FlushIfDirty();
+            string tmp = Path.Combine(dir, PrefsStore.FileName + ".tmp");
+            Directory.CreateDirectory(tmp);
+            PrefsStore.SetInt("Unlock2", 1);
+            PrefsStore.FlushIfDirty();                  // fails; the next try waits for the retry delay
+            Directory.Delete(tmp);
+            PrefsStore.FlushIfDirty();
+            Assert.True(PrefsStore.IsDirty);            // still waiting
+            Assert.True(PrefsStore.FlushAtExit());      // the last flush does not wait
+            Assert.Equal(1, ReadFile(PrefsPath).GetProperty("ints").GetProperty("Unlock2").GetInt32());
+
+            Directory.CreateDirectory(tmp);
+            PrefsStore.SetInt("Unlock3", 1);
+            Assert.False(PrefsStore.FlushAtExit());
+            Assert.Contains("could not be written", Assert.Single(Debug.Entries, e => e.Kind == LogKind.Error).Message);
+            Assert.False(PrefsStore.Save());            // what --reset reads before it says "deleted"
+        }
+
+        [Fact]
+        public void OneCopyOwnsAProfileAndAStaleLockFileIsTakenOver()
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, ProfileLock.FileName), "99999\n"); // left by a run that crashed
+            using (var first = ProfileLock.TryAcquire(dir, out string? busy))
+            {
+                Assert.NotNull(first);
+                Assert.Null(busy);
+                Assert.Null(ProfileLock.TryAcquire(dir, out string? second));
+                Assert.Contains("in use by another copy", second);
+                Assert.DoesNotContain("\n", second);
+            }
+            using var again = ProfileLock.TryAcquire(dir, out string? free);
+            Assert.NotNull(again);
+            Assert.Null(free);
+        }
+
+        [Fact]
+        public void TheDebugLogAndTheEventLogAreRotatedAtTheirSizeKeepingOneOldFile()
+        {
+            long before = LogFiles.MaxBytes;
+            LogFiles.MaxBytes = 4000;
+            try
+            {
+                PrefsStore.Open(dir);
+                for (int i = 0; i < 500; i++)
+                {
+                    Debug.Log($"line {i} of a long run");
+                    ServiceLog.Write("eventlog", "tick", ServiceLog.P("i", i));
+                }
+                foreach (var name in new[] { "fiddlebox.log", ServiceLog.FileName })
+                {
+                    string path = Path.Combine(dir, name);
+                    Assert.InRange(new FileInfo(path).Length, 1, 4000);
+                    Assert.InRange(new FileInfo(LogFiles.OldPath(path)).Length, 3000, 4000);
+                    Assert.False(File.Exists(path + ".2"));
+                }
+                Assert.Contains("line 499 of", File.ReadAllText(Path.Combine(dir, "fiddlebox.log")));
+            }
+            finally
+            {
+                LogFiles.MaxBytes = before;
+                ServiceLog.Reset();
+            }
         }
 
         [Fact]

@@ -56,14 +56,25 @@ namespace Fiddlebox.Game
             _appOpen = GetComponent<AppOpen_Code>();
         }
 
-        void Start()
+        /// <summary>Seconds before a network whose initialisation threw is asked again.</summary>
+        public const float InitRetrySeconds = 10f;
+
+        void Start() => InitialiseNetwork();
+
+        /// <summary>Initialises the network; one that throws is asked again later instead of staying off for the run.</summary>
+        public void InitialiseNetwork()
         {
-            if (Stopped) return;
-            Safe("initialise", () =>
+            if (Stopped || PrimaryAds.IsInitialized) return;
+            try
             {
                 PrimaryAds.SetAppPauseOnBackground(true);
                 PrimaryAds.Initialize(OnInitialised);
-            });
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning($"Admob initialise: {e.Message}; trying again in {InitRetrySeconds:0} s");
+                Invoke(nameof(InitialiseNetwork), InitRetrySeconds);
+            }
         }
 
         void OnInitialised()
@@ -86,7 +97,7 @@ namespace Fiddlebox.Game
                 var view = new PrimaryBanner(BannerUnit, AdSize.Banner, adPosition);
                 bannerView = view;
                 view.OnLoadFailed += error => Debug.Log("Banner view failed to load an ad with error : " + error.GetMessage());
-                view.OnPaid += paidEvent;
+                view.OnPaid += v => ReportRevenue(v, "BANNER");
                 // Only one banner is ever on the screen: a new view stays hidden while the mediation banner shows.
                 if (PrefsStore.GetInt("MaxAdStop") == 0 && AdsManager.instance != null && AdsManager.instance.isBannerShowing) view.Hide();
                 view.Load(AdRequest.Empty);
@@ -144,7 +155,7 @@ namespace Fiddlebox.Game
                     // Two loads in flight: the newer ad replaces the older one, which is destroyed.
                     if (interstitial != null && !ReferenceEquals(interstitial, ad)) interstitial.Destroy();
                     interstitial = ad;
-                    ad.OnPaid += paidEvent;
+                    ad.OnPaid += v => ReportRevenue(v, "INTER");
                     ad.OnClosed += () => { if (this != null) Invoke(nameof(RequestInterstitial), 0f); };
                 });
             });
@@ -193,7 +204,7 @@ namespace Fiddlebox.Game
                     }
                     if (rewardedAd != null && !ReferenceEquals(rewardedAd, ad)) rewardedAd.Destroy();
                     rewardedAd = ad;
-                    ad.OnPaid += paidEvent;
+                    ad.OnPaid += v => ReportRevenue(v, "REWARDED");
                     ad.OnClosed += () => { if (this != null) Invoke(nameof(DelayRequest), 0f); };
                 });
             });
@@ -228,8 +239,8 @@ namespace Fiddlebox.Game
         public void giveReward()
         {
             var ads = AdsManager.instance;
-            if (ads == null) return;
-            var reward = ads._rewarded;
+            var reward = ads?._rewarded;
+            AdsManager.LogRewardGranted("AdMob", reward != null);
             if (reward != null) reward();
         }
 
@@ -253,17 +264,22 @@ namespace Fiddlebox.Game
         /// <summary>The revenue report of every paid impression of this network: attribution, then the analytics event.</summary>
         public void paidEvent(PaidValue adValue) => ReportRevenue(adValue);
 
-        /// <summary>Reports one paid impression; the currency reported is always "USD", whatever the network states.</summary>
-        internal static void ReportRevenue(PaidValue adValue)
+        /// <summary>
+        /// Reports one paid impression; the currency reported is always "USD", whatever the network
+        /// states. The format ("BANNER", "INTER", "REWARDED", "MREC", "APPOPEN") follows as a fourth
+        /// parameter when it is known, so primary impressions can be told apart like mediation ones.
+        /// </summary>
+        internal static void ReportRevenue(PaidValue adValue, string? format = null)
         {
             double amount = (double)(adValue.Value / 1000000f);
             Safe("revenue", () =>
             {
                 AttributionService.TrackAdRevenue(new AdRevenueRecord("admob_sdk", amount, "USD"));
-                AnalyticsService.LogEvent("ad_impression",
-                    new AnalyticsParameter("ad_platform", "AdMob"),
-                    new AnalyticsParameter("value", amount),
-                    new AnalyticsParameter("currency", "USD"));
+                var platform = new AnalyticsParameter("ad_platform", "AdMob");
+                var value = new AnalyticsParameter("value", amount);
+                var currency = new AnalyticsParameter("currency", "USD");
+                if (format == null) AnalyticsService.LogEvent("ad_impression", platform, value, currency);
+                else AnalyticsService.LogEvent("ad_impression", platform, value, currency, new AnalyticsParameter("ad_format", format));
             });
         }
     }

@@ -71,20 +71,27 @@ namespace Fiddlebox.Game
 
         public void LoadAds()
         {
-            if (Off) return;
-            Safe("start", () =>
+            if (Off || isMaxInitialized) return;
+            try
             {
                 InterstitialAdUnitId = InterstitialAdUnitId_Android;
                 RewardedAdUnitId = RewardedAdUnitId_Android;
+                MediationAds.OnInitialized -= OnNetworkInitialised;
                 MediationAds.OnInitialized += OnNetworkInitialised;
                 MediationAds.SetSdkKey(maxSdkKey);
                 MediationAds.Initialize();
-            });
+            }
+            catch (Exception e)
+            {
+                // A failed start is tried again later instead of leaving the network off for the run.
+                Debug.LogWarning($"AdsManager start: {e.Message}; trying again in {Admob.InitRetrySeconds:0} s");
+                Invoke(nameof(LoadAds), Admob.InitRetrySeconds);
+            }
         }
 
         void OnNetworkInitialised()
         {
-            if (this == null) return;
+            if (this == null || isMaxInitialized) return;
             isMaxInitialized = true;
             InitializeInterstitialAds();
             InitializeBannerAds();
@@ -227,7 +234,18 @@ namespace Fiddlebox.Game
             rewardRequestTime = 0;
             LoadRewardedAd();
             var r = _rewarded;
+            LogRewardGranted("AppLovin", r != null);
             if (r != null) r();
+        }
+
+        /// <summary>
+        /// Notes in the event log that a watched video paid its reward (the impression itself was
+        /// logged when the video opened): which network, and whether a requester was there to take it.
+        /// </summary>
+        internal static void LogRewardGranted(string platform, bool delivered)
+        {
+            try { ServiceLog.Write(ServiceLog.GameService, "reward_granted", ServiceLog.P("ad_platform", platform), ServiceLog.P("delivered", delivered)); }
+            catch (Exception e) { Debug.LogWarning("reward log: " + e.Message); }
         }
 
         public void OnRewardedAdDismissedEvent() => LoadRewardedAd();
@@ -240,24 +258,27 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>A mini-game's rewarded request (when "MaxAdStop" is 0): the mediation video when one is ready, else the primary network's.</summary>
+        /// <remarks>
+        /// While this network is not initialised (its start threw, or it is still starting) the
+        /// request goes to the primary network, and so does one whose mediation video did not open.
+        /// </remarks>
         public void ShowRewardedAd()
         {
-            if (!isMaxInitialized) return;
             bool ready = false;
-            if (!Off) Safe("rewarded check", () => ready = MediationAds.IsRewardedAdReady(RewardedAdUnitId));
+            if (isMaxInitialized && !Off) Safe("rewarded check", () => ready = MediationAds.IsRewardedAdReady(RewardedAdUnitId));
             var admob = Admob._instance;
-            if (!ready)
+            if (ready)
             {
-                LoadRewardedAd();
-                if (admob != null)
-                {
-                    admob.ShowRewardAd();
-                    admob.isPausedDuetoAd = true;
-                }
-                return;
+                if (admob != null) admob.isPausedDuetoAd = true;
+                Safe("rewarded show", () => MediationAds.ShowRewardedAd(RewardedAdUnitId));
+                if (AdOverlays.Current is { IsOpen: true, Format: AdFormat.Rewarded }) return;
             }
-            if (admob != null) admob.isPausedDuetoAd = true;
-            Safe("rewarded show", () => MediationAds.ShowRewardedAd(RewardedAdUnitId));
+            else if (isMaxInitialized) LoadRewardedAd();
+            if (admob != null)
+            {
+                admob.ShowRewardAd();
+                admob.isPausedDuetoAd = true;
+            }
         }
 
         /// <summary>The network has a rewarded video ready.</summary>

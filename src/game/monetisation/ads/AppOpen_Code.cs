@@ -74,7 +74,7 @@ namespace Fiddlebox.Game
         /// <summary>True while the loaded ad is still fresh (loaded less than <see cref="TIMEOUT"/> ago).</summary>
         public bool IsAppOpenAdTimedOut => _ad != null && AdClock.Now < _expireTime;
 
-        public void paidEvent(PaidValue adValue) => Admob.ReportRevenue(adValue);
+        public void paidEvent(PaidValue adValue) => Admob.ReportRevenue(adValue, "APPOPEN");
 
         public void CallingAppOpen() => LoadOpenApp();
     }

@@ -69,7 +69,7 @@ namespace Fiddlebox.Game
             });
         }
 
-        public void paidEvent(PaidValue adValue) => Admob.ReportRevenue(adValue);
+        public void paidEvent(PaidValue adValue) => Admob.ReportRevenue(adValue, "MREC");
 
         public void toSenRquest() => RequestBanner();
     }

@@ -10,9 +10,6 @@ namespace Fiddlebox.Game
         /// <summary>The live front (the same as <see cref="inst"/>).</summary>
         public static AMAnalytics? instance => inst;
 
-        /// <summary>The events reported through this front in this run: name, then the parameter's key and its text.</summary>
-        public readonly List<(string name, string? key, string? value)> reported = new();
-
         /// <summary>The event-log client.</summary>
         public EventLogClient metrica => EventLogClient.Instance;
 
@@ -29,7 +26,6 @@ namespace Fiddlebox.Game
 
         public void ReportEvent(string message)
         {
-            reported.Add((message, null, null));
             Safe(() =>
             {
                 metrica.ReportEvent(message);
@@ -41,7 +37,6 @@ namespace Fiddlebox.Game
         public void ReportEvent(string eventName, string message)
         {
             var parameters = new Dictionary<string, object> { [message] = transform };
-            reported.Add((eventName, message, transform.ToString()));
             Safe(() =>
             {
                 metrica.ReportEvent(eventName, parameters);
@@ -52,7 +47,6 @@ namespace Fiddlebox.Game
         public void ReportEvent(string eventName, string message1, string message2)
         {
             var parameters = new Dictionary<string, object> { [message1] = message2 };
-            reported.Add((eventName, message1, message2));
             Safe(() =>
             {
                 metrica.ReportEvent(eventName, parameters);

@@ -111,6 +111,7 @@ namespace Fiddlebox.Game
                         break;
                     case FetchStatus.Failure:
                         Debug.Log("Fetch failed: " + info.LastError);
+                        ServiceLog.Write(ServiceLog.GameService, "remote_config_failed", ServiceLog.P("error", info.LastError ?? ""));
                         break;
                     default:
                         Debug.Log("Fetch still pending");
@@ -129,8 +130,21 @@ namespace Fiddlebox.Game
             FirebaseRemoteKey = RemoteConfig.GetValue("jsonValue").StringValue;
             if (Instance == null) throw new InvalidOperationException("no remote configuration manager");
             Instance.takeStrFun(FirebaseRemoteKey);
-            TakeAdTimer = RemoteConfig.GetValue("timer").LongValue;
+            long timer = RemoteConfig.GetValue("timer").LongValue;
+            TakeAdTimer = AdTimerFromRemote(timer);
+            if (TakeAdTimer != timer) Debug.LogWarning($"remote \"timer\" {timer} is out of range; using {TakeAdTimer:0} s");
+            ServiceLog.Write(ServiceLog.GameService, "remote_config_applied",
+                ServiceLog.P("timer", (double)TakeAdTimer), ServiceLog.P("jsonValue", FirebaseRemoteKey));
         }
+
+        /// <summary>The longest ad-break countdown a remote "timer" can ask for: one day.</summary>
+        public const float MaxAdTimerSeconds = 86400f;
+
+        /// <summary>
+        /// The countdown length for a remote "timer": 0 stays 0 (no ad break), a negative value
+        /// counts as 0, and a value past <see cref="MaxAdTimerSeconds"/> is capped there.
+        /// </summary>
+        public static float AdTimerFromRemote(long timer) => timer <= 0 ? 0f : timer >= MaxAdTimerSeconds ? MaxAdTimerSeconds : timer;
 
         /// <summary>Replaces <see cref="levelList"/> with the text parsed as <see cref="LevelData"/>; throws when it does not parse.</summary>
         public void takeStrFun(string json)

@@ -14,8 +14,8 @@ namespace Fiddlebox.Game
     public static partial class RewardedVideo
     {
         /// <summary>
-        /// Requests a video whose reward runs <paramref name="videoWatches"/>. True when a network
-        /// was asked to show one. Without the mediation client the reward has nowhere to go, so no
+        /// Requests a video whose reward runs <paramref name="videoWatches"/>. True only when a
+        /// video opened on the screen. Without the mediation client the reward has nowhere to go, so no
         /// video is shown. Failures inside the ad clients are swallowed (logged only).
         /// </summary>
         public static bool Request(Action videoWatches)
@@ -30,9 +30,14 @@ namespace Fiddlebox.Game
                     Debug.Log("Rewarded video: no mediation client to take the reward; no video shown");
                     return false;
                 }
-                bool shown = false;
-                if (PrefsStore.GetInt("MaxAdStop") != 0) ShowPrimary(ref shown);
-                else ShowMediation(ref shown);
+                var before = AdOverlays.Current;
+                bool asked = false;
+                if (PrefsStore.GetInt("MaxAdStop") != 0) ShowPrimary(ref asked);
+                else ShowMediation(ref asked);
+                // Shown means a video opened now; a network that was asked and had nothing is not.
+                var now = AdOverlays.Current;
+                bool shown = asked && now != null && !ReferenceEquals(now, before) && now.IsOpen && now.Format == AdFormat.Rewarded;
+                if (!shown) Debug.Log("Rewarded video: no network had a video to show");
                 return shown;
             }
             catch (Exception e)

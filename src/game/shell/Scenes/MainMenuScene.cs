@@ -130,10 +130,8 @@ namespace Fiddlebox.Game
             bar.direction = Scrollbar.Direction.BottomToTop;
             var area = Ui.Fill("Sliding Area", barImg.transform);
             int handleLength = (int)(track * CatalogueLayout.ViewHeight / height);
-            var handle = Ui.Fill("Handle", area);
-            var handleImg = handle.gameObject.AddComponent<Image>();
-            handleImg.sprite = ShellArt.ScrollHandle(handleLength);
-            bar.handleRect = handle;
+            var handleImg = Ui.Cover("Handle", area, ShellArt.ScrollHandle(handleLength));
+            bar.handleRect = handleImg.rectTransform;
             bar.targetGraphic = handleImg;
             bar.size = CatalogueLayout.ViewHeight / height;
             bar.SetValueWithoutNotify(1);

@@ -153,6 +153,35 @@ namespace Fiddlebox.Game.Tests.Kit
             finally { Screen.SetAspect(9f / 16f); }
         }
 
+        /// <summary>The toys' own rows (the candy's on its tray), as their scenes build them.</summary>
+        [Theory]
+        [InlineData("PopItShapes", 1080, 2400)]
+        [InlineData("PopItShapes", 1536, 2048)]
+        [InlineData("CandyCarving", 1080, 2400)]
+        [InlineData("CandyCarving", 1536, 2048)]
+        public void The_toys_rows_fit_the_screen(string scene, int width, int height)
+        {
+            using var host = new HeadlessHost();
+            Screen.SetAspect(width / (float)height);
+            try
+            {
+                host.Register(scene, scene == "CandyCarving" ? CandyCarvingScene.Build : PopItShapesScene.BuildShapes);
+                host.LoadScene(scene);
+                host.Step(2);
+                var row = EngineObject.FindObjectOfType<ItemButtonRow>() ?? throw new InvalidOperationException("no item row");
+                Canvas.ForceUpdateCanvases();
+                var rects = row.faces.Select(f => f.rectTransform.GetScreenRect()).ToList();
+                if (row.tray != null) rects.Add(row.tray.GetScreenRect());
+                Assert.Equal(6, row.faces.Length);
+                foreach (var r in rects)
+                {
+                    Assert.True(r.xMin >= 0 && r.xMax <= Screen.width, $"{r} leaves the {Screen.width}-wide screen");
+                    Assert.True(r.yMin >= AdBanners.BannerSize.y, $"{r} reaches under the banner");
+                }
+            }
+            finally { Screen.SetAspect(9f / 16f); }
+        }
+
         [Fact]
         public void A_row_that_fits_keeps_its_size_and_places()
         {

@@ -111,88 +111,33 @@ namespace Fiddlebox.App
 
         static void BuildInterface()
         {
-            var canvasGo = new GameObject("Canvas");
-            canvasGo.AddComponent<RectTransform>();
-            var canvas = canvasGo.AddComponent<Canvas>();
-            canvas.sortingOrder = 10;
-            var scaler = canvasGo.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(1080, 1920);
-            scaler.matchWidthOrHeight = 1f;
+            var canvas = Ui.Canvas("Canvas", 10);
+            var ct = canvas.transform;
 
             // The title at the top, bold with a soft shadow.
-            var title = Label("Title", canvasGo.transform, "Fiddlebox", 120, FontStyle.Bold, DemoArt.Ink,
-                new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 160));
-            var titleShadow = title.gameObject.AddComponent<Shadow>();
-            titleShadow.effectColor = new Color(0.25f, 0.1f, 0.25f, 0.22f);
-            titleShadow.effectDistance = new Vector2(0, -7);
-            Label("Subtitle", canvasGo.transform, "a box of little toys", 48, FontStyle.Normal, new Color(0.23f, 0.18f, 0.25f, 0.7f),
-                new Vector2(0.5f, 1f), new Vector2(0, -285), new Vector2(900, 70));
+            Ui.Label("Title", ct, "Fiddlebox", 120, DemoArt.Ink, Ui.Top, new Vector2(0, -170), new Vector2(900, 160))
+                .Bold().Shadow(new Color(0.25f, 0.1f, 0.25f, 0.22f), 7);
+            Ui.Label("Subtitle", ct, "a box of little toys", 48, new Color(0.23f, 0.18f, 0.25f, 0.7f), Ui.Top, new Vector2(0, -285), new Vector2(900, 70));
 
             // The ring that fills and empties, with a percentage in its middle.
-            var track = Picture("Ring track", canvasGo.transform, DemoArt.RingTrack(), new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(220, 220));
-            track.raycastTarget = false;
-            var ring = Picture("Ring", canvasGo.transform, DemoArt.Ring(), new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(220, 220));
-            ring.raycastTarget = false;
-            ring.type = Image.Type.Filled;
-            ring.fillMethod = Image.FillMethod.Radial360;
-            ring.fillOrigin = (int)Image.Origin360.Top;
-            ring.fillAmount = 0;
-            var percent = Label("Percent", canvasGo.transform, "0%", 46, FontStyle.Bold, DemoArt.Ink,
-                new Vector2(0f, 0.5f), new Vector2(210, 520), new Vector2(200, 80));
-            percent.alignment = TextAnchor.MiddleCenter;
+            Ui.Picture("Ring track", ct, DemoArt.RingTrack(), Ui.Left, new Vector2(210, 520), new Vector2(220, 220)).NoHits();
+            var ring = Ui.Picture("Ring", ct, DemoArt.Ring(), Ui.Left, new Vector2(210, 520), new Vector2(220, 220)).NoHits()
+                .Filled(Image.FillMethod.Radial360, (int)Image.Origin360.Top, 0);
+            var percent = Ui.Label("Percent", ct, "0%", 46, DemoArt.Ink, Ui.Left, new Vector2(210, 520), new Vector2(200, 80)).Bold();
             Tweens.To(() => ring.fillAmount, v => { ring.fillAmount = v; percent.text = $"{(int)System.MathF.Round(v * 100)}%"; }, 1f, 2.2f)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
             // The button: counts taps, clicks, dips while pressed.
-            var face = Picture("Button", canvasGo.transform, DemoArt.ButtonFace(), new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(460, 150));
-            var button = face.gameObject.AddComponent<Button>();
-            button.targetGraphic = face;
-            var caption = Label("Caption", face.transform, "Tap me!", 56, FontStyle.Bold, DemoArt.Cream,
-                new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(420, 100));
-            caption.alignment = TextAnchor.MiddleCenter;
-            caption.raycastTarget = false;
-            var captionShadow = caption.gameObject.AddComponent<Shadow>();
-            captionShadow.effectColor = new Color(0.3f, 0.15f, 0.45f, 0.35f);
-            captionShadow.effectDistance = new Vector2(0, -4);
+            var face = Ui.Picture("Button", ct, DemoArt.ButtonFace(), Ui.Bottom, new Vector2(0, 200), new Vector2(460, 150));
+            var caption = Ui.Label("Caption", face.transform, "Tap me!", 56, DemoArt.Cream, Ui.Center, new Vector2(0, 4), new Vector2(420, 100))
+                .Bold().Shadow(new Color(0.3f, 0.15f, 0.45f, 0.35f), 4);
 
-            var sound = canvasGo.AddComponent<AudioSource>();
+            var sound = canvas.gameObject.AddComponent<AudioSource>();
             sound.playOnAwake = false;
-            var counter = canvasGo.AddComponent<DemoCounter>();
+            var counter = canvas.gameObject.AddComponent<DemoCounter>();
             counter.caption = caption;
             counter.sound = sound;
-            button.onClick.AddListener(counter.Tapped);
-            button.onPointerDown.AddListener(() => face.transform.DOScale(0.95f, 0.08f));
-            button.onPointerUp.AddListener(() => face.transform.DOScale(1f, 0.12f).SetEase(Ease.OutBack));
-        }
-
-        static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-        {
-            var go = new GameObject(name);
-            var rt = go.AddComponent<RectTransform>();
-            rt.SetParent(parent, false);
-            rt.anchorMin = rt.anchorMax = anchor;
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
-            return rt;
-        }
-
-        static Image Picture(string name, Transform parent, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
-        {
-            var image = Element(name, parent, anchor, position, size).gameObject.AddComponent<Image>();
-            image.sprite = sprite;
-            return image;
-        }
-
-        static Text Label(string name, Transform parent, string text, int size, FontStyle style, Color color, Vector2 anchor, Vector2 position, Vector2 box)
-        {
-            var label = Element(name, parent, anchor, position, box).gameObject.AddComponent<Text>();
-            label.text = text;
-            label.fontSize = size;
-            label.fontStyle = style;
-            label.color = color;
-            label.alignment = TextAnchor.MiddleCenter;
-            label.raycastTarget = false;
-            return label;
+            face.Button(counter.Tapped);
         }
     }
 

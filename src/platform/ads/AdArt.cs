@@ -14,6 +14,8 @@ namespace Fiddlebox.Platform
 
         internal static readonly Color Ink = Color.Hex("#3D2C3E");
         internal static readonly Color InkSoft = Color.Hex("#7A6878");
+        /// <summary>The soft shadow under light text (its alpha is set where used).</summary>
+        internal static readonly Color TextShadow = new(0.1f, 0.05f, 0.15f, 1);
         internal static readonly Color Paper = Color.Hex("#FFF9F2");
         internal static readonly Color Accent = Color.Hex("#5B5BD6");
         internal static readonly Color Lemon = Color.Hex("#FFE066");

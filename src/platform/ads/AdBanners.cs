@@ -53,11 +53,23 @@ namespace Fiddlebox.Platform
         internal void SetPosition(AdPosition position)
         {
             Position = position;
-            var a = AdUi.Anchor(position);
+            var a = Anchor(position);
             frame.anchorMin = frame.anchorMax = a;
             frame.pivot = a;
             frame.anchoredPosition = Vector2.zero;
         }
+
+        /// <summary>Where a banner of this position is anchored (anchor and pivot alike).</summary>
+        static Vector2 Anchor(AdPosition p) => p switch
+        {
+            AdPosition.Top => Ui.Top,
+            AdPosition.Bottom => Ui.Bottom,
+            AdPosition.TopLeft => Ui.TopLeft,
+            AdPosition.TopRight => Ui.TopRight,
+            AdPosition.BottomLeft => Ui.BottomLeft,
+            AdPosition.BottomRight => Ui.BottomRight,
+            _ => Ui.Center,
+        };
 
         internal void SetBackground(Color c) { Background = c; background.color = c; }
 
@@ -116,9 +128,9 @@ namespace Fiddlebox.Platform
         {
             var v = new AdBannerView(network, unit, size, position);
             bool rect = size.IsMediumRectangle;
-            v.root = AdUi.Canvas($"Ad {(rect ? "rectangle" : "banner")}: {network}", rect ? RectangleOrder : BannerOrder);
-            v.frame = AdUi.Element("Frame", v.root.transform, new Vector2(0.5f, 0.5f), Vector2.zero, rect ? RectangleSize : BannerSize);
-            v.background = AdUi.Stretch("Background", v.frame).gameObject.AddComponent<Image>();
+            v.root = Ui.Canvas($"Ad {(rect ? "rectangle" : "banner")}: {network}", rect ? RectangleOrder : BannerOrder).Persistent().gameObject;
+            v.frame = Ui.Element("Frame", v.root.transform, new Vector2(0.5f, 0.5f), Vector2.zero, rect ? RectangleSize : BannerSize);
+            v.background = Ui.Cover("Background", v.frame);
             v.background.raycastTarget = true;
             v.background.color = Color.clear;
             v.SetPosition(position);
@@ -190,38 +202,32 @@ namespace Fiddlebox.Platform
 
         internal static RectTransform BuildStrip(RectTransform frame, AdCreative c, string network)
         {
-            var content = AdUi.Stretch("Ad", frame);
-            var card = AdUi.Picture("Card", content, AdArt.Card(1060, 176, 30), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(1060, 176));
-            AdUi.Picture("Icon", card.transform, AdArt.Icon(c.Index, 120), new Vector2(0f, 0.5f), new Vector2(96, 4), new Vector2(120, 120));
-            AdUi.Label("Advertiser", card.transform, c.Advertiser, 40, FontStyle.Bold, AdArt.Ink,
-                new Vector2(0f, 0.5f), new Vector2(440, 26), new Vector2(560, 56), TextAnchor.MiddleLeft);
-            AdUi.Label("Headline", card.transform, c.Headline, 27, FontStyle.Normal, AdArt.InkSoft,
-                new Vector2(0f, 0.5f), new Vector2(440, -24), new Vector2(560, 44), TextAnchor.MiddleLeft).horizontalOverflow = HorizontalWrapMode.Overflow;
-            var pill = AdUi.Picture("Action", card.transform, AdArt.Pill(240, 100), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100));
-            AdUi.Label("Action text", pill.transform, c.Action, 34, FontStyle.Bold, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(220, 60));
-            var badge = AdUi.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(46, -30), new Vector2(64, 40));
-            AdUi.Label("Badge text", badge.transform, "Ad", 22, FontStyle.Bold, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(60, 34));
-            AdUi.Label("Network", card.transform, network, 20, FontStyle.Normal, AdArt.InkSoft,
-                new Vector2(1f, 1f), new Vector2(-150, -26), new Vector2(260, 30));
+            var content = Ui.Fill("Ad", frame);
+            var card = Ui.Picture("Card", content, AdArt.Card(1060, 176, 30), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(1060, 176)).NoHits();
+            Ui.Picture("Icon", card.transform, AdArt.Icon(c.Index, 120), new Vector2(0f, 0.5f), new Vector2(96, 4), new Vector2(120, 120)).NoHits();
+            Ui.Label("Advertiser", card.transform, c.Advertiser, 40, AdArt.Ink, new Vector2(0f, 0.5f), new Vector2(440, 26), new Vector2(560, 56)).Bold().Align(TextAnchor.MiddleLeft);
+            Ui.Label("Headline", card.transform, c.Headline, 27, AdArt.InkSoft, new Vector2(0f, 0.5f), new Vector2(440, -24), new Vector2(560, 44)).Align(TextAnchor.MiddleLeft).OneLine();
+            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(240, 100), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100)).NoHits();
+            Ui.Label("Action text", pill.transform, c.Action, 34, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(220, 60)).Bold();
+            var badge = Ui.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(46, -30), new Vector2(64, 40)).NoHits();
+            Ui.Label("Badge text", badge.transform, "Ad", 22, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(60, 34)).Bold();
+            Ui.Label("Network", card.transform, network, 20, AdArt.InkSoft, new Vector2(1f, 1f), new Vector2(-150, -26), new Vector2(260, 30));
             return content;
         }
 
         internal static RectTransform BuildRectangle(RectTransform frame, AdCreative c, string network)
         {
-            var content = AdUi.Stretch("Ad", frame);
-            var card = AdUi.Picture("Card", content, AdArt.Card(800, 670, 44), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800, 670));
-            AdUi.Picture("Picture", card.transform, AdArt.Hero(c.Index, 700, 360, 30), new Vector2(0.5f, 1f), new Vector2(0, -214), new Vector2(700, 360));
-            AdUi.Label("Advertiser", card.transform, c.Advertiser, 46, FontStyle.Bold, AdArt.Ink,
-                new Vector2(0.5f, 1f), new Vector2(-90, -444), new Vector2(500, 60), TextAnchor.MiddleLeft);
-            AdUi.Label("Headline", card.transform, c.Headline, 28, FontStyle.Normal, AdArt.InkSoft,
-                new Vector2(0.5f, 1f), new Vector2(-90, -514), new Vector2(500, 80), TextAnchor.UpperLeft);
-            var pill = AdUi.Picture("Action", card.transform, AdArt.Pill(220, 100), new Vector2(1f, 1f), new Vector2(-150, -480), new Vector2(220, 100));
-            AdUi.Label("Action text", pill.transform, c.Action, 32, FontStyle.Bold, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(200, 60));
-            var badge = AdUi.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(84, -62), new Vector2(72, 46));
-            AdUi.Label("Badge text", badge.transform, "Ad", 26, FontStyle.Bold, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(66, 40));
+            var content = Ui.Fill("Ad", frame);
+            var card = Ui.Picture("Card", content, AdArt.Card(800, 670, 44), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800, 670)).NoHits();
+            Ui.Picture("Picture", card.transform, AdArt.Hero(c.Index, 700, 360, 30), new Vector2(0.5f, 1f), new Vector2(0, -214), new Vector2(700, 360)).NoHits();
+            Ui.Label("Advertiser", card.transform, c.Advertiser, 46, AdArt.Ink, new Vector2(0.5f, 1f), new Vector2(-90, -444), new Vector2(500, 60)).Bold().Align(TextAnchor.MiddleLeft);
+            Ui.Label("Headline", card.transform, c.Headline, 28, AdArt.InkSoft, new Vector2(0.5f, 1f), new Vector2(-90, -514), new Vector2(500, 80)).Align(TextAnchor.UpperLeft);
+            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(220, 100), new Vector2(1f, 1f), new Vector2(-150, -480), new Vector2(220, 100)).NoHits();
+            Ui.Label("Action text", pill.transform, c.Action, 32, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(200, 60)).Bold();
+            var badge = Ui.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(84, -62), new Vector2(72, 46)).NoHits();
+            Ui.Label("Badge text", badge.transform, "Ad", 26, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(66, 40)).Bold();
             var net = c.ServedBy == network ? network : network + " · " + c.ServedBy;
-            AdUi.Label("Network", card.transform, net, 24, FontStyle.Normal, AdArt.InkSoft,
-                new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(700, 36));
+            Ui.Label("Network", card.transform, net, 24, AdArt.InkSoft, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(700, 36));
             return content;
         }
     }

@@ -206,54 +206,47 @@ namespace Fiddlebox.Platform
 
         static void Build(FullScreenAdView v, bool muted)
         {
-            var root = AdUi.Canvas($"Ad overlay: {v.NetworkName} {(v.IsLandingPage ? "page" : v.Format.ToString())}", SortingOrder);
+            var root = Ui.Canvas($"Ad overlay: {v.NetworkName} {(v.IsLandingPage ? "page" : v.Format.ToString())}", SortingOrder).Persistent().gameObject;
             v.root = root;
-            var backdrop = AdUi.Stretch("Backdrop", root.transform).gameObject.AddComponent<Image>();
+            var backdrop = Ui.Cover("Backdrop", root.transform);
             backdrop.sprite = AdArt.Backdrop();
             backdrop.raycastTarget = true; // nothing of the interface below takes a hit
 
             var creative = v.Creative;
-            var card = AdUi.Picture("Card", root.transform, AdArt.Card(940, 1240, 56), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(940, 1240));
-            var picture = AdUi.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600));
+            var card = Ui.Picture("Card", root.transform, AdArt.Card(940, 1240, 56), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(940, 1240)).NoHits();
+            var picture = Ui.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600)).NoHits();
             // The "video": the picture breathes while the ad runs (in real time, whatever the game's time scale).
             if (!v.IsLandingPage)
                 picture.transform.DOScale(new Vector3(1.035f, 1.035f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-            var title = AdUi.Label("Advertiser", card.transform, creative.Advertiser, 66, FontStyle.Bold, AdArt.Ink,
-                new Vector2(0.5f, 1f), new Vector2(0, -760), new Vector2(860, 90));
+            var title = Ui.Label("Advertiser", card.transform, creative.Advertiser, 66, AdArt.Ink, new Vector2(0.5f, 1f), new Vector2(0, -760), new Vector2(860, 90)).Bold();
             title.horizontalOverflow = HorizontalWrapMode.Overflow;
             string line = v.IsLandingPage ? $"This is where {creative.Advertiser} would show its page." : creative.Headline;
-            AdUi.Label("Headline", card.transform, line, 42, FontStyle.Normal, AdArt.InkSoft,
-                new Vector2(0.5f, 1f), new Vector2(0, -870), new Vector2(780, 120));
-            var pill = AdUi.Picture("Action", card.transform, AdArt.Pill(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -1040), new Vector2(520, 150));
-            var action = AdUi.Label("Action text", pill.transform, v.IsLandingPage ? "Visit" : creative.Action, 54, FontStyle.Bold, Color.white,
-                new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(480, 100));
-            AdUi.SoftShadow(action, 0.35f, 3);
+            Ui.Label("Headline", card.transform, line, 42, AdArt.InkSoft, new Vector2(0.5f, 1f), new Vector2(0, -870), new Vector2(780, 120));
+            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -1040), new Vector2(520, 150)).NoHits();
+            var action = Ui.Label("Action text", pill.transform, v.IsLandingPage ? "Visit" : creative.Action, 54, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(480, 100)).Bold();
+            action.Shadow(AdArt.TextShadow.WithAlpha(0.35f), 3);
             if (creative.ServedBy != v.NetworkName)
-                AdUi.Label("Served by", card.transform, "via " + creative.ServedBy, 32, FontStyle.Normal, AdArt.InkSoft,
-                    new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(800, 50));
+                Ui.Label("Served by", card.transform, "via " + creative.ServedBy, 32, AdArt.InkSoft, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(800, 50));
 
             // The top bar: the badge and the network's name, the countdown and the close button.
-            var badge = AdUi.Picture("Badge", root.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(100, -110), new Vector2(96, 60));
-            AdUi.Label("Badge text", badge.transform, v.IsLandingPage ? "Web" : "Ad", 34, FontStyle.Bold, AdArt.Ink,
-                new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(90, 50));
-            var name = AdUi.Label("Network", root.transform, v.NetworkName, 42, FontStyle.Bold, Color.white,
-                new Vector2(0f, 1f), new Vector2(480, -110), new Vector2(620, 70), TextAnchor.MiddleLeft);
-            AdUi.SoftShadow(name);
+            var badge = Ui.Picture("Badge", root.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(100, -110), new Vector2(96, 60)).NoHits();
+            Ui.Label("Badge text", badge.transform, v.IsLandingPage ? "Web" : "Ad", 34, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(90, 50)).Bold();
+            var name = Ui.Label("Network", root.transform, v.NetworkName, 42, Color.white, new Vector2(0f, 1f), new Vector2(480, -110), new Vector2(620, 70)).Bold().Align(TextAnchor.MiddleLeft);
+            name.Shadow(AdArt.TextShadow.WithAlpha(0.3f), 3);
 
-            v.ring = AdUi.Element("Countdown", root.transform, new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128));
-            AdUi.Picture("Disc", v.ring, AdArt.CountdownDisc(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(128, 128));
-            v.ringFill = AdUi.Picture("Ring", v.ring, AdArt.Ring(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(128, 128));
+            v.ring = Ui.Element("Countdown", root.transform, new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128));
+            Ui.Picture("Disc", v.ring, AdArt.CountdownDisc(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(128, 128)).NoHits();
+            v.ringFill = Ui.Picture("Ring", v.ring, AdArt.Ring(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(128, 128)).NoHits();
             v.ringFill.type = Image.Type.Filled;
             v.ringFill.fillMethod = Image.FillMethod.Radial360;
             v.ringFill.fillOrigin = (int)Image.Origin360.Top;
-            v.number = AdUi.Label("Seconds", v.ring, "", 48, FontStyle.Bold, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(110, 80));
+            v.number = Ui.Label("Seconds", v.ring, "", 48, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(110, 80)).Bold();
 
-            v.closeButton = AdUi.Picture("Close", root.transform, AdArt.CloseButton(), new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128)).rectTransform;
+            v.closeButton = Ui.Picture("Close", root.transform, AdArt.CloseButton(), new Vector2(1f, 1f), new Vector2(-100, -110), new Vector2(128, 128)).NoHits().rectTransform;
 
-            v.tick = AdUi.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(0, 262), new Vector2(84, 84)).gameObject;
-            v.status = AdUi.Label("Status", root.transform, "", 40, FontStyle.Bold, Color.white,
-                new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(960, 120));
-            AdUi.SoftShadow(v.status);
+            v.tick = Ui.Picture("Reward tick", root.transform, AdArt.Tick(), new Vector2(0.5f, 0f), new Vector2(0, 262), new Vector2(84, 84)).NoHits().gameObject;
+            v.status = Ui.Label("Status", root.transform, "", 40, Color.white, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(960, 120)).Bold();
+            v.status.Shadow(AdArt.TextShadow.WithAlpha(0.3f), 3);
 
             if (!muted)
             {

@@ -157,42 +157,35 @@ namespace Fiddlebox.Platform
 
         void Build()
         {
-            root = AdUi.Canvas("Consent form", SortingOrder);
-            var dim = AdUi.Stretch("Dim", root.transform).gameObject.AddComponent<Image>();
+            root = Ui.Canvas("Consent form", SortingOrder).Persistent().gameObject;
+            var dim = Ui.Cover("Dim", root.transform);
             dim.sprite = Dim();
             dim.raycastTarget = true; // nothing below takes a press while the form is up
 
-            first = AdUi.Element("Choices", root.transform, Centre, Vector2.zero, new Vector2(960, 1240)).gameObject;
-            AdUi.Picture("Card", first.transform, Card(960, 1240), Centre, Vector2.zero, new Vector2(960, 1240));
-            AdUi.Picture("Emblem", first.transform, Emblem(), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(180, 180));
-            AdUi.Label("Title", first.transform, "Your privacy choices", 60, FontStyle.Bold, Ink,
-                new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(860, 90));
-            var body = AdUi.Label("Text", first.transform,
-                "Fiddlebox and its advertising partners would like to store and read information on this device, " +
-                "to show you ads and to see how the game is played. Allow all of it, none of it, or choose what you allow.",
-                36, FontStyle.Normal, InkSoft, new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 300));
+            first = Ui.Element("Choices", root.transform, Centre, Vector2.zero, new Vector2(960, 1240)).gameObject;
+            Ui.Picture("Card", first.transform, Card(960, 1240), Centre, Vector2.zero, new Vector2(960, 1240)).NoHits();
+            Ui.Picture("Emblem", first.transform, Emblem(), new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(180, 180)).NoHits();
+            Ui.Label("Title", first.transform, "Your privacy choices", 60, Ink, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(860, 90)).Bold();
+            var body = Ui.Label("Text", first.transform, "Fiddlebox and its advertising partners would like to store and read information on this device, " +
+                "to show you ads and to see how the game is played. Allow all of it, none of it, or choose what you allow.", 36, InkSoft, new Vector2(0.5f, 1f), new Vector2(0, -500), new Vector2(800, 300));
             body.lineSpacing = 1.1f;
             MakeButton(first.transform, "Accept all", Button("accept", 760, 150, "#7474EE", "#4646B8"), Color.white, new Vector2(0, -800), AcceptAll);
             MakeButton(first.transform, "Reject all", Button("reject", 760, 150, "#F1EAFE", "#DCCFF7"), Ink, new Vector2(0, -960), RejectAll);
             var link = MakeButton(first.transform, "Choose purposes", null, Color.Hex("#5B5BD6"), new Vector2(0, -1110), ChoosePurposes);
             link.rectTransform.sizeDelta = new Vector2(600, 90);
 
-            choose = AdUi.Element("Purposes", root.transform, Centre, Vector2.zero, new Vector2(960, 1760)).gameObject;
-            AdUi.Picture("Card", choose.transform, Card(960, 1760), Centre, Vector2.zero, new Vector2(960, 1760));
-            AdUi.Label("Title", choose.transform, "Choose what you allow", 54, FontStyle.Bold, Ink,
-                new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(860, 80));
+            choose = Ui.Element("Purposes", root.transform, Centre, Vector2.zero, new Vector2(960, 1760)).gameObject;
+            Ui.Picture("Card", choose.transform, Card(960, 1760), Centre, Vector2.zero, new Vector2(960, 1760)).NoHits();
+            Ui.Label("Title", choose.transform, "Choose what you allow", 54, Ink, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(860, 80)).Bold();
             for (int i = 0; i < allowed.Length; i++)
             {
                 float y = -200 - i * 112;
-                var row = AdUi.Element($"Purpose {i + 1}", choose.transform, new Vector2(0.5f, 1f), new Vector2(0, y - 50), new Vector2(840, 104));
-                AdUi.Label("Name", row, $"{i + 1}. {ConsentService.Purposes[i]}", 30, FontStyle.Normal, Ink,
-                    new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(660, 100), TextAnchor.MiddleLeft);
-                var sw = AdUi.Picture("Switch", row, SwitchOff(), new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(120, 68));
-                sw.raycastTarget = true;
+                var row = Ui.Element($"Purpose {i + 1}", choose.transform, new Vector2(0.5f, 1f), new Vector2(0, y - 50), new Vector2(840, 104));
+                Ui.Label("Name", row, $"{i + 1}. {ConsentService.Purposes[i]}", 30, Ink, new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(660, 100)).Align(TextAnchor.MiddleLeft);
+                var sw = Ui.Picture("Switch", row, SwitchOff(), new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(120, 68));
                 switches[i] = sw;
                 int index = i;
-                var b = sw.gameObject.AddComponent<Button>();
-                b.onClick.AddListener(() => SetPurpose(index, !allowed[index]));
+                sw.Button(() => SetPurpose(index, !allowed[index]), dip: false);
             }
             MakeButton(choose.transform, "Save choices", Button("save", 700, 140, "#7474EE", "#4646B8"), Color.white, new Vector2(0, -1600), SaveChoices);
             choose.SetActive(false);
@@ -201,14 +194,10 @@ namespace Fiddlebox.Platform
         static Button MakeButton(Transform parent, string caption, Sprite? face, Color textColor, Vector2 position, Action onClick)
         {
             var size = face != null ? new Vector2(face.width, face.height) : new Vector2(600, 90);
-            var image = AdUi.Picture(caption, parent, face, new Vector2(0.5f, 1f), position, size, face != null ? Color.white : Color.clear);
-            image.raycastTarget = true;
-            var button = image.gameObject.AddComponent<Button>();
-            button.targetGraphic = image;
-            button.onClick.AddListener(() => onClick());
-            var label = AdUi.Label("Caption", image.transform, caption, face != null ? 46 : 40, FontStyle.Bold, textColor,
-                new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(size.x - 40, size.y - 20));
-            if (face != null && textColor == Color.white) AdUi.SoftShadow(label, 0.3f, 3);
+            var image = Ui.Picture(caption, parent, face, new Vector2(0.5f, 1f), position, size).Tint(face != null ? Color.white : Color.clear);
+            var button = image.Button(onClick, dip: false);
+            var label = Ui.Label("Caption", image.transform, caption, face != null ? 46 : 40, textColor, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(size.x - 40, size.y - 20)).Bold();
+            if (face != null && textColor == Color.white) label.Shadow(AdArt.TextShadow.WithAlpha(0.3f), 3);
             return button;
         }
     }

@@ -38,8 +38,8 @@ namespace Fiddlebox.Game.Tests.Kit
                     countdown = go.AddComponent<Countdown>();
                     countdown.secondsLeft = seconds;
                     countdown.worldLabel = world;
-                    var canvas = SceneKit.Canvas("Canvas", 0);
-                    ui = SceneKit.Element("Label", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300, 100)).gameObject.AddComponent<Text>();
+                    var canvas = Ui.Canvas("Canvas", 0);
+                    ui = Ui.Element("Label", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300, 100)).gameObject.AddComponent<Text>();
                     countdown.label = ui;
                     countdown.onTimeUp = () => timeUps++;
                 });

@@ -109,7 +109,7 @@ namespace Fiddlebox.Game.Tests.Shell
             CamerShake shake = null!;
             host.Build(() =>
             {
-                cam = ShellUi.Camera(Color.white);
+                cam = SceneKit.Camera(Color.white);
                 shake = new GameObject("Shake").AddComponent<CamerShake>();
             });
             host.Step();

@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Fiddlebox.Platform.Tests.Ui
 {
+    using Ui = Fiddlebox.Platform.Ui;
+
     public class ControlTests
     {
         static readonly Vector2 Centre = new(540, 960);
@@ -14,14 +16,14 @@ namespace Fiddlebox.Platform.Tests.Ui
             Slider slider = null!;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                var back = UiRig.Picture("slider", canvas.transform, Vector2.zero, new Vector2(500, 40));
-                var fillArea = UiRig.Element("fill area", back.transform, Vector2.zero, Vector2.zero);
+                var canvas = Ui.Canvas("Canvas", 0);
+                var back = Ui.Picture("slider", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(500, 40));
+                var fillArea = Ui.Element("fill area", back.transform, Ui.Center, Vector2.zero, Vector2.zero);
                 fillArea.anchorMin = Vector2.zero; fillArea.anchorMax = Vector2.one;
-                var fill = UiRig.Picture("fill", fillArea, Vector2.zero, Vector2.zero);
-                var handleArea = UiRig.Element("handle area", back.transform, Vector2.zero, Vector2.zero);
+                var fill = Ui.Picture("fill", fillArea, null, Ui.Center, Vector2.zero, Vector2.zero);
+                var handleArea = Ui.Element("handle area", back.transform, Ui.Center, Vector2.zero, Vector2.zero);
                 handleArea.anchorMin = Vector2.zero; handleArea.anchorMax = Vector2.one;
-                var handle = UiRig.Picture("handle", handleArea, Vector2.zero, new Vector2(40, 0));
+                var handle = Ui.Picture("handle", handleArea, null, Ui.Center, Vector2.zero, new Vector2(40, 0));
                 slider = back.gameObject.AddComponent<Slider>();
                 slider.fillRect = fill.rectTransform;
                 slider.handleRect = handle.rectTransform;
@@ -86,9 +88,9 @@ namespace Fiddlebox.Platform.Tests.Ui
             InputField field = null!;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                var box = UiRig.Picture("field", canvas.transform, Vector2.zero, new Vector2(800, 300));
-                var label = UiRig.Element("text", box.transform, Vector2.zero, Vector2.zero);
+                var canvas = Ui.Canvas("Canvas", 0);
+                var box = Ui.Picture("field", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(800, 300));
+                var label = Ui.Element("text", box.transform, Ui.Center, Vector2.zero, Vector2.zero);
                 label.anchorMin = Vector2.zero; label.anchorMax = Vector2.one;
                 var t = label.gameObject.AddComponent<Text>();
                 t.fontSize = 40;

@@ -3,6 +3,8 @@ using Xunit;
 
 namespace Fiddlebox.Platform.Tests.Ui
 {
+    using Ui = Fiddlebox.Platform.Ui;
+
     public class LayoutTests
     {
         static void Same(Rect expected, Rect actual, float tol = 0.01f) =>
@@ -24,14 +26,14 @@ namespace Fiddlebox.Platform.Tests.Ui
             RectTransform corner = null!, stretched = null!;
             rig.host.Build(() =>
             {
-                canvas = UiRig.Canvas();
+                canvas = Ui.Canvas("Canvas", 0);
                 // 100 x 100 in the top-right corner, 20 units in from both edges.
-                corner = UiRig.Element("corner", canvas.transform, new Vector2(-20, -20), new Vector2(100, 100));
+                corner = Ui.Element("corner", canvas.transform, Ui.Center, new Vector2(-20, -20), new Vector2(100, 100));
                 corner.anchorMin = corner.anchorMax = new Vector2(1, 1);
                 corner.pivot = new Vector2(1, 1);
                 corner.anchoredPosition = new Vector2(-20, -20);
                 // Full width, 200 high at the bottom, inset 10 on the sides.
-                stretched = UiRig.Element("bar", canvas.transform, Vector2.zero, Vector2.zero);
+                stretched = Ui.Element("bar", canvas.transform, Ui.Center, Vector2.zero, Vector2.zero);
                 stretched.anchorMin = new Vector2(0, 0); stretched.anchorMax = new Vector2(1, 0);
                 stretched.pivot = new Vector2(0.5f, 0);
                 stretched.offsetMin = new Vector2(10, 0); stretched.offsetMax = new Vector2(-10, 200);
@@ -54,12 +56,12 @@ namespace Fiddlebox.Platform.Tests.Ui
             RectTransform panel = null!, fill = null!, dot = null!;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                panel = UiRig.Element("panel", canvas.transform, Vector2.zero, new Vector2(400, 200));
-                fill = UiRig.Element("fill", panel, Vector2.zero, Vector2.zero);
+                var canvas = Ui.Canvas("Canvas", 0);
+                panel = Ui.Element("panel", canvas.transform, Ui.Center, Vector2.zero, new Vector2(400, 200));
+                fill = Ui.Element("fill", panel, Ui.Center, Vector2.zero, Vector2.zero);
                 fill.anchorMin = Vector2.zero; fill.anchorMax = Vector2.one;
                 fill.offsetMin = new Vector2(5, 5); fill.offsetMax = new Vector2(-5, -5);
-                dot = UiRig.Element("dot", panel, new Vector2(0, 10), new Vector2(20, 20));
+                dot = Ui.Element("dot", panel, Ui.Center, new Vector2(0, 10), new Vector2(20, 20));
                 dot.anchorMin = dot.anchorMax = new Vector2(1, 0); // bottom-right of the panel
             });
             rig.Step();
@@ -93,16 +95,16 @@ namespace Fiddlebox.Platform.Tests.Ui
             CanvasGroup group = null!;
             rig.host.Build(() =>
             {
-                var top = UiRig.Canvas(sortingOrder: 5);
-                overlay = UiRig.Picture("overlay", top.transform, Vector2.zero, new Vector2(50, 50));
-                var low = UiRig.Canvas(sortingOrder: 0);
-                back = UiRig.Picture("back", low.transform, Vector2.zero, new Vector2(300, 300));
+                var top = Ui.Canvas("Canvas", 5);
+                overlay = Ui.Picture("overlay", top.transform, null, Ui.Center, Vector2.zero, new Vector2(50, 50));
+                var low = Ui.Canvas("Canvas", 0);
+                back = Ui.Picture("back", low.transform, null, Ui.Center, Vector2.zero, new Vector2(300, 300));
                 group = back.gameObject.AddComponent<CanvasGroup>();
                 group.alpha = 0.5f;
-                front = UiRig.Picture("front", back.transform, Vector2.zero, new Vector2(100, 100));
+                front = Ui.Picture("front", back.transform, null, Ui.Center, Vector2.zero, new Vector2(100, 100));
                 front.color = new Color(1, 0, 0, 0.8f);
                 back.gameObject.AddComponent<RectMask2D>();
-                clipped = UiRig.Picture("clipped", back.transform, new Vector2(200, 0), new Vector2(200, 50));
+                clipped = Ui.Picture("clipped", back.transform, null, Ui.Center, new Vector2(200, 0), new Vector2(200, 50));
             });
             rig.Step();
 
@@ -139,8 +141,8 @@ namespace Fiddlebox.Platform.Tests.Ui
             Image img = null!;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                img = UiRig.Picture("bar", canvas.transform, Vector2.zero, new Vector2(100, 100));
+                var canvas = Ui.Canvas("Canvas", 0);
+                img = Ui.Picture("bar", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(100, 100));
                 img.rectTransform.pivot = Vector2.zero;
                 img.type = Image.Type.Filled;
                 img.fillMethod = method;
@@ -164,8 +166,8 @@ namespace Fiddlebox.Platform.Tests.Ui
             Image img = null!;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                img = UiRig.Picture("dial", canvas.transform, Vector2.zero, new Vector2(200, 100));
+                var canvas = Ui.Canvas("Canvas", 0);
+                img = Ui.Picture("dial", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(200, 100));
                 img.type = Image.Type.Filled;
                 img.fillMethod = Image.FillMethod.Radial360;
                 img.fillOrigin = (int)Image.Origin360.Top;

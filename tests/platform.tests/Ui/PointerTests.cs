@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Fiddlebox.Platform.Tests.Ui
 {
+    using Ui = Fiddlebox.Platform.Ui;
+
     /// <summary>Counts the interface events it receives (a game behaviour implementing the handler interfaces).</summary>
     public sealed class EventLog : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
@@ -25,8 +27,8 @@ namespace Fiddlebox.Platform.Tests.Ui
             int clicks = 0, downs = 0, ups = 0;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                button = UiRig.Button("ok", canvas.transform, Vector2.zero, new Vector2(200, 100));
+                var canvas = Ui.Canvas("Canvas", 0);
+                button = Ui.Picture("ok", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(200, 100)).Button(null, dip: false);
                 button.onClick.AddListener(() => clicks++);
                 button.onPointerDown.AddListener(() => downs++);
                 button.onPointerUp.AddListener(() => ups++);
@@ -80,14 +82,14 @@ namespace Fiddlebox.Platform.Tests.Ui
             int underClicks = 0;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                under = UiRig.Button("under", canvas.transform, Vector2.zero, new Vector2(300, 300));
+                var canvas = Ui.Canvas("Canvas", 0);
+                under = Ui.Picture("under", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(300, 300)).Button(null, dip: false);
                 under.onClick.AddListener(() => underClicks++);
-                var panel = UiRig.Picture("panel", canvas.transform, new Vector2(0, 400), new Vector2(300, 300));
+                var panel = Ui.Picture("panel", canvas.transform, null, Ui.Center, new Vector2(0, 400), new Vector2(300, 300));
                 parentLog = panel.gameObject.AddComponent<EventLog>();
-                child = UiRig.Picture("icon", panel.transform, Vector2.zero, new Vector2(100, 100));
+                child = Ui.Picture("icon", panel.transform, null, Ui.Center, Vector2.zero, new Vector2(100, 100));
                 // A sibling drawn after the button covers it; it does not handle clicks itself.
-                UiRig.Picture("cover", canvas.transform, Vector2.zero, new Vector2(100, 100));
+                Ui.Picture("cover", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(100, 100));
             });
             rig.Step();
 
@@ -119,22 +121,22 @@ namespace Fiddlebox.Platform.Tests.Ui
             int belowClicks = 0, groupClicks = 0, clippedClicks = 0;
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                below = UiRig.Button("below", canvas.transform, Vector2.zero, new Vector2(300, 300));
+                var canvas = Ui.Canvas("Canvas", 0);
+                below = Ui.Picture("below", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(300, 300)).Button(null, dip: false);
                 below.onClick.AddListener(() => belowClicks++);
                 // A full-screen overlay on top, in a group.
-                var overlay = UiRig.Picture("overlay", canvas.transform, Vector2.zero, new Vector2(1080, 1920));
+                var overlay = Ui.Picture("overlay", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(1080, 1920));
                 overlayGroup = overlay.gameObject.AddComponent<CanvasGroup>();
 
-                var panel = UiRig.Element("panel", canvas.transform, new Vector2(0, -600), new Vector2(400, 200));
+                var panel = Ui.Element("panel", canvas.transform, Ui.Center, new Vector2(0, -600), new Vector2(400, 200));
                 buttonGroup = panel.gameObject.AddComponent<CanvasGroup>();
-                inGroup = UiRig.Button("inGroup", panel, Vector2.zero, new Vector2(200, 100));
+                inGroup = Ui.Picture("inGroup", panel, null, Ui.Center, Vector2.zero, new Vector2(200, 100)).Button(null, dip: false);
                 inGroup.onClick.AddListener(() => groupClicks++);
 
                 // A 200-wide window showing the left half of a 400-wide button.
-                var window = UiRig.Element("window", canvas.transform, new Vector2(0, 600), new Vector2(200, 200));
+                var window = Ui.Element("window", canvas.transform, Ui.Center, new Vector2(0, 600), new Vector2(200, 200));
                 window.gameObject.AddComponent<RectMask2D>();
-                clippedButton = UiRig.Button("wide", window, new Vector2(100, 0), new Vector2(400, 100));
+                clippedButton = Ui.Picture("wide", window, null, Ui.Center, new Vector2(100, 0), new Vector2(400, 100)).Button(null, dip: false);
                 clippedButton.onClick.AddListener(() => clippedClicks++);
             });
             rig.Step();
@@ -179,9 +181,9 @@ namespace Fiddlebox.Platform.Tests.Ui
             var seen = new List<bool>();
             rig.host.Build(() =>
             {
-                var canvas = UiRig.Canvas();
-                var box = UiRig.Picture("box", canvas.transform, Vector2.zero, new Vector2(100, 100));
-                check = UiRig.Picture("check", box.transform, Vector2.zero, new Vector2(80, 80));
+                var canvas = Ui.Canvas("Canvas", 0);
+                var box = Ui.Picture("box", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(100, 100));
+                check = Ui.Picture("check", box.transform, null, Ui.Center, Vector2.zero, new Vector2(80, 80));
                 check.raycastTarget = false;
                 toggle = box.gameObject.AddComponent<Toggle>();
                 toggle.graphic = check;

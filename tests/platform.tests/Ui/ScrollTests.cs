@@ -4,6 +4,8 @@ using Xunit;
 
 namespace Fiddlebox.Platform.Tests.Ui
 {
+    using Ui = Fiddlebox.Platform.Ui;
+
     public class ScrollTests
     {
         static readonly Vector2 Centre = new(540, 960);
@@ -21,24 +23,24 @@ namespace Fiddlebox.Platform.Tests.Ui
             {
                 rig.host.Build(() =>
                 {
-                    var canvas = UiRig.Canvas();
-                    var view = UiRig.Picture("view", canvas.transform, Vector2.zero, new Vector2(600, 1000));
+                    var canvas = Ui.Canvas("Canvas", 0);
+                    var view = Ui.Picture("view", canvas.transform, null, Ui.Center, Vector2.zero, new Vector2(600, 1000));
                     view.gameObject.AddComponent<RectMask2D>();
-                    content = UiRig.Element("content", view.transform, Vector2.zero, Vector2.zero);
+                    content = Ui.Element("content", view.transform, Ui.Center, Vector2.zero, Vector2.zero);
                     content.anchorMin = new Vector2(0, 1); content.anchorMax = new Vector2(1, 1);
                     content.pivot = new Vector2(0.5f, 1);
                     content.sizeDelta = new Vector2(0, 3000);
                     content.anchoredPosition = Vector2.zero;
                     // A button 300 units below the top of the content.
-                    button = UiRig.Button("entry", content, new Vector2(0, -300), new Vector2(400, 150));
+                    button = Ui.Picture("entry", content, null, Ui.Center, new Vector2(0, -300), new Vector2(400, 150)).Button(null, dip: false);
                     button.rectTransform.anchorMin = button.rectTransform.anchorMax = new Vector2(0.5f, 1);
                     button.rectTransform.anchoredPosition = new Vector2(0, -300);
                     button.onClick.AddListener(() => clicks++);
 
-                    var barImg = UiRig.Picture("bar", canvas.transform, new Vector2(330, 0), new Vector2(20, 1000));
-                    var area = UiRig.Element("sliding area", barImg.transform, Vector2.zero, Vector2.zero);
+                    var barImg = Ui.Picture("bar", canvas.transform, null, Ui.Center, new Vector2(330, 0), new Vector2(20, 1000));
+                    var area = Ui.Element("sliding area", barImg.transform, Ui.Center, Vector2.zero, Vector2.zero);
                     area.anchorMin = Vector2.zero; area.anchorMax = Vector2.one;
-                    var handle = UiRig.Picture("handle", area, Vector2.zero, Vector2.zero);
+                    var handle = Ui.Picture("handle", area, null, Ui.Center, Vector2.zero, Vector2.zero);
                     bar = barImg.gameObject.AddComponent<Scrollbar>();
                     bar.handleRect = handle.rectTransform;
                     handle.rectTransform.sizeDelta = Vector2.zero;

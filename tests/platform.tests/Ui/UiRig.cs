@@ -4,7 +4,7 @@ using Fiddlebox.Platform.Hosting;
 
 namespace Fiddlebox.Platform.Tests.Ui
 {
-    /// <summary>A fresh world with a scripted pointer and helpers to build interface trees.</summary>
+    /// <summary>A fresh world with a scripted pointer (interface trees are built with <see cref="Ui"/>).</summary>
     sealed class UiRig : IDisposable
     {
         public readonly HeadlessHost host = new();
@@ -21,39 +21,6 @@ namespace Fiddlebox.Platform.Tests.Ui
             Screen.width = 1080;
             Screen.height = 1920;
             host.Dispose();
-        }
-
-        /// <summary>A root canvas with the standard scaler.</summary>
-        public static Canvas Canvas(int sortingOrder = 0)
-        {
-            var go = new GameObject("Canvas");
-            var c = go.AddComponent<Canvas>();
-            c.sortingOrder = sortingOrder;
-            go.AddComponent<CanvasScaler>();
-            return c;
-        }
-
-        /// <summary>An element with fixed size, anchored at the parent's centre unless told otherwise.</summary>
-        public static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size)
-        {
-            var go = new GameObject(name);
-            var rt = go.AddComponent<RectTransform>();
-            rt.SetParent(parent, false);
-            rt.sizeDelta = size;
-            rt.anchoredPosition = position;
-            return rt;
-        }
-
-        public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size)
-        {
-            var rt = Element(name, parent, position, size);
-            return rt.gameObject.AddComponent<Image>();
-        }
-
-        public static Button Button(string name, Transform parent, Vector2 position, Vector2 size)
-        {
-            var img = Picture(name, parent, position, size);
-            return img.gameObject.AddComponent<Button>();
         }
 
         public void Step(int frames = 1) => host.Step(frames);

@@ -96,7 +96,8 @@ namespace Fiddlebox.Game
                 var shape = CandyShape.Get(names[i]);
                 controller.CandieShape[i] = new Candies { Candy = new Template("Candy" + shape.name, () => BuildCandy(shape, index, sounds)) };
             }
-            controller.adIcon = BuildButtons(controller);
+            controller.itemRow = BuildButtons(controller);
+            controller.adIcon = controller.itemRow.adIcon;
         }
 
         /// <summary>One candy: the root with its sounds and stamp, the outer pieces and the shape, each with its checkpoints.</summary>
@@ -209,30 +210,31 @@ namespace Fiddlebox.Game
             return ps;
         }
 
-        /// <summary>The row of candy buttons on a tray at the bottom; returns the ad icons, one per button.</summary>
-        static GameObject[] BuildButtons(SquidGameController controller)
+        /// <summary>The row of candy buttons on a tray at the bottom, an ad badge on the locked ones.</summary>
+        static ItemButtonRow BuildButtons(SquidGameController controller)
         {
-            var canvasGo = SceneKit.Canvas("Candy Canvas", 5).gameObject;
-
-            var tray = SceneKit.UiPicture("Tray", canvasGo.transform, CandyArt.Tray(), new Vector2(0.5f, 0), new Vector2(0, RowY),
-                new Vector2(CandyArt.TrayWidth + 40, CandyArt.TrayHeight + 40));
-            tray.raycastTarget = false;
-
+            var canvas = Ui.Canvas("Candy Canvas", 5);
             var names = CandyShape.Names;
-            var icons = new GameObject[names.Length];
-            float x0 = -(names.Length - 1) * ButtonStep * 0.5f;
-            var badge = CandyArt.AdBadge();
-            var veil = CandyArt.Veil();
+            var faces = new Sprite[names.Length];
+            for (int i = 0; i < names.Length; i++) faces[i] = CandyArt.Button(CandyShape.Get(names[i]));
             int side = CandyArt.ButtonSize + 20;
-            for (int i = 0; i < names.Length; i++)
+            return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {
-                int index = i;
-                var face = SceneKit.UiPicture("Candy button " + i, canvasGo.transform, CandyArt.Button(CandyShape.Get(names[i])),
-                    new Vector2(0.5f, 0), new Vector2(x0 + i * ButtonStep, RowY), new Vector2(side, side));
-                SceneKit.DipButton(face, () => controller.SelectTheCandy(index));
-                icons[i] = SceneKit.AdVeil(face, veil, badge, new Vector2(-30, -22), new Vector2(CandyArt.BadgeWidth + 12, CandyArt.BadgeHeight + 12));
-            }
-            return icons;
+                Name = "Candy",
+                Faces = faces,
+                ButtonSize = new Vector2(side, side),
+                Step = ButtonStep,
+                CentreY = RowY,
+                Veil = CandyArt.Veil(),
+                Badge = CandyArt.AdBadge(),
+                BadgePosition = new Vector2(-30, -22),
+                BadgeSize = new Vector2(CandyArt.BadgeWidth + 12, CandyArt.BadgeHeight + 12),
+                Tray = CandyArt.Tray(),
+                TraySize = new Vector2(CandyArt.TrayWidth + 40, CandyArt.TrayHeight + 40),
+                CardSize = new Vector2(CandyArt.ButtonSize, CandyArt.ButtonSize),
+                CardOffset = new Vector2(0, 2),
+                CornerRadius = 30,
+            }, controller.SelectTheCandy);
         }
     }
 }

@@ -38,6 +38,8 @@ namespace Fiddlebox.Game
         public GameObject[] adIcon = Array.Empty<GameObject>();
         public List<int> takeNumberPop = new();
         public GameObject? prevObj;
+        /// <summary>The candy buttons; told which candy is in play.</summary>
+        public ItemButtonRow? itemRow;
 
         /// <summary>The unlock keys are this prefix followed by the candy index.</summary>
         public const string Prefix = "Candy";
@@ -125,6 +127,7 @@ namespace Fiddlebox.Game
         {
             if (index < 0 || index >= CandieShape.Length || CandieShape[index] == null) return;
             inPlayIndex = index;
+            if (itemRow != null) itemRow.SetCurrent(index);
             spanwedObj = Instantiate(CandieShape[index].Candy, SpawnPOint.position, Quaternion.identity);
             spanwedObj.transform.DOMove(spanwMidPOint.position, SpawnMoveTime);
             InTransition();

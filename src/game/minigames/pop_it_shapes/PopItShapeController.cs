@@ -41,6 +41,8 @@ namespace Fiddlebox.Game
         public GameObject[] adIcon = Array.Empty<GameObject>();
         public List<int> takeNumberPop = new();
         public string LockString = "";
+        /// <summary>The shape buttons; told which shape is on screen.</summary>
+        public ItemButtonRow? itemRow;
 
         /// <summary>Seconds from the success sound to the out-transition.</summary>
         public const float SpinAwayDelay = 0.2f;
@@ -121,6 +123,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < reset; i++)
                 if (entry.popitShapeChild[i] != null) entry.popitShapeChild[i].ResetPop();
             shownIndex = index;
+            if (itemRow != null) itemRow.SetCurrent(index);
             InTransition(index);
             PopIndex = 0;
         }

@@ -324,7 +324,8 @@ namespace Fiddlebox.Game
         /// The bubbles of a design, in rows inside the rim and away from the kept-free spots. Each
         /// row is centred within every stretch of the shape it crosses, and neighbouring rows
         /// interlock like a honeycomb where they can; of a few vertical offsets the one holding the
-        /// most bubbles wins. Computed once per design.
+        /// most bubbles wins, and its rows move to the middle of the shape's height where they all still fit. Computed
+        /// once per design.
         /// </summary>
         public static PopItLayout Layout(PopItDesign d)
         {
@@ -341,9 +342,27 @@ namespace Fiddlebox.Game
                     var l = Pack(area, d, bounds, r, dx, dy, oy * dy / 4f);
                     if (best == null || l.Count > best.Count) best = l;
                 }
+                Centre(best!, area, d, bounds, r);
                 layouts[d.Key] = best!;
                 return best!;
             }
+        }
+
+        /// <summary>
+        /// Moves the rows to the middle of the room between the shape's top and bottom when every
+        /// bubble still fits there (a square's rows would otherwise hug its top edge).
+        /// </summary>
+        static void Centre(PopItLayout l, VectorPath area, PopItDesign d, Rect bounds, float r)
+        {
+            if (l.Count == 0) return;
+            float reach = r + Rim;
+            float above = l.rowLines[0] - (bounds.y + reach), below = bounds.y + bounds.height - reach - l.rowLines[^1];
+            float shift = (below - above) * 0.5f;
+            if (MathF.Abs(shift) < 0.5f) return;
+            foreach (var c in l.centres)
+                if (!Fits(area, d, c.x, c.y + shift, r)) return;
+            for (int i = 0; i < l.Count; i++) l.centres[i] = new Vector2(l.centres[i].x, l.centres[i].y + shift);
+            for (int i = 0; i < l.rowLines.Count; i++) l.rowLines[i] += shift;
         }
 
         static PopItLayout Pack(VectorPath area, PopItDesign d, Rect bounds, float r, float dx, float dy, float oy)

@@ -53,7 +53,8 @@ namespace Fiddlebox.Game
             for (int i = 0; i < designs.Length; i++) shapes[i] = BuildShape(designs[i]);
             controller.PopItShapes = shapes;
 
-            controller.adIcon = BuildButtons(controller, designs);
+            controller.itemRow = BuildButtons(controller, designs);
+            controller.adIcon = controller.itemRow.adIcon;
             return controller;
         }
 
@@ -92,28 +93,35 @@ namespace Fiddlebox.Game
             return new PopItShapes { popIts = root, popitShapeChild = bubbles, countShape = bubbles.Length };
         }
 
-        static GameObject[] BuildButtons(PopItShapeController controller, PopItDesign[] designs)
+        /// <summary>The shape buttons: a card with the shape's miniature each, an ad badge on the locked ones.</summary>
+        static ItemButtonRow BuildButtons(PopItShapeController controller, PopItDesign[] designs)
         {
-            var canvasGo = SceneKit.Canvas("PopIt Canvas", 5).gameObject;
-
-            var icons = new GameObject[designs.Length];
-            float step = ButtonSize + ButtonGap;
-            float x0 = -(designs.Length - 1) * step * 0.5f;
-            var card = PopItArt.Card(ButtonSize);
-            var veil = PopItArt.Veil(ButtonSize);
-            var badge = PopItArt.AdBadge();
+            var canvas = Ui.Canvas("PopIt Canvas", 5);
+            var faces = new Sprite[designs.Length];
+            var pictures = new Sprite[designs.Length];
             for (int i = 0; i < designs.Length; i++)
             {
-                int index = i;
-                var face = SceneKit.UiPicture($"Shape button {i}", canvasGo.transform, card, new Vector2(0.5f, 0), new Vector2(x0 + i * step, ButtonRowY), new Vector2(ButtonSize, ButtonSize));
-                SceneKit.DipButton(face, () => controller.Selection(index));
-
-                var thumb = SceneKit.UiPicture("Miniature", face.transform, PopItArt.Thumbnail(designs[i], 128), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(128, 128));
-                thumb.raycastTarget = false;
-
-                icons[i] = SceneKit.AdVeil(face, veil, badge, new Vector2(-50, -22), new Vector2(104, 60));
+                faces[i] = PopItArt.Card(ButtonSize);
+                pictures[i] = PopItArt.Thumbnail(designs[i], 128);
             }
-            return icons;
+            return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
+            {
+                Name = "Shape",
+                Faces = faces,
+                Pictures = pictures,
+                PictureSize = new Vector2(128, 128),
+                PictureOffset = new Vector2(0, 2),
+                ButtonSize = new Vector2(ButtonSize, ButtonSize),
+                Step = ButtonSize + ButtonGap,
+                CentreY = ButtonRowY,
+                Veil = PopItArt.Veil(ButtonSize),
+                Badge = PopItArt.AdBadge(),
+                BadgePosition = new Vector2(-50, -22),
+                BadgeSize = new Vector2(104, 60),
+                CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),
+                CardOffset = new Vector2(0, 4),
+                CornerRadius = Palette.PanelRadius,
+            }, controller.Selection);
         }
     }
 }

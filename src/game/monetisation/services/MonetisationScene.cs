@@ -125,33 +125,31 @@ namespace Fiddlebox.Game
             var rate = shell.rateUsPanel;
             if (rate == null)
             {
-                rate = ShellUi.Fill("RateUs", shellCanvas.transform).gameObject.AddComponent<RateUsPanel>();
+                rate = Ui.Fill("RateUs", shellCanvas.transform).gameObject.AddComponent<RateUsPanel>();
                 shell.rateUsPanel = rate;
             }
-            var panel = ShellUi.Cover("RatePanel", rate.transform, null, ShellArt.Dim, hits: true).gameObject;
+            var panel = Ui.Cover("RatePanel", rate.transform).Tint(ShellArt.Dim).gameObject;
             const int w = 860, h = 900, band = 190;
-            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("rate", w, h, Palette.Lemon, band), ShellUi.Center, new Vector2(0, 40));
-            ShellUi.PopIn(card.gameObject, 0f, 0.35f);
+            var card = Ui.Picture("Card", panel.transform, ShellArt.Panel("rate", w, h, Palette.Lemon, band), Ui.Center, new Vector2(0, 40));
+            card.PopIn(0f, 0.35f);
             var ct = card.transform;
-            ShellUi.Label("Title", ct, "Enjoying Fiddlebox?", 60, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
-            ShellUi.Label("Ask", ct, "How do you like the game?\nTap a star to rate it.", 44, Palette.InkSoft, ShellUi.Center, new Vector2(0, 150),
-                new Vector2(w - 140, 130), bold: false, shadow: false);
+            Ui.Label("Title", ct, "Enjoying Fiddlebox?", 60, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band)).Look();
+            Ui.Label("Ask", ct, "How do you like the game?\nTap a star to rate it.", 44, Palette.InkSoft, Ui.Center, new Vector2(0, 150), new Vector2(w - 140, 130)).Look(bold: false, shadow: false);
 
             var stars = new GameObject[5];
             for (int i = 0; i < 5; i++)
             {
-                var empty = Sized("Star" + (i + 1), ct, ShellArt.Star(false), new Vector2((i - 2) * 150, -30), new Vector2(140, 140));
-                empty.raycastTarget = true;
+                var empty = Ui.Picture("Star" + (i + 1), ct, ShellArt.Star(false), Ui.Center, new Vector2((i - 2) * 150, -30), new Vector2(140, 140));
                 int count = i + 1;
-                ShellUi.Button(empty, () => rate.OnStarClick(count));
-                var full = Sized("Filled", empty.transform, ShellArt.Star(true), Vector2.zero, new Vector2(140, 140));
+                empty.Button(() => rate.OnStarClick(count), tint: Ui.SoftTint);
+                var full = Ui.Picture("Filled", empty.transform, ShellArt.Star(true), Ui.Center, Vector2.zero, new Vector2(140, 140)).NoHits();
                 full.gameObject.SetActive(false);
                 stars[i] = full.gameObject;
-                ShellUi.PopIn(empty.gameObject, 0.15f + 0.07f * i, 0.28f);
+                empty.PopIn(0.15f + 0.07f * i, 0.28f);
             }
 
-            var noThanks = ShellUi.Picture("NoThanks", ct, ShellArt.PillButton("nothanks", 360, 120, Palette.Lilac, "No thanks", null), ShellUi.Center, new Vector2(0, -260));
-            ShellUi.Button(noThanks, rate.nothanksFun);
+            var noThanks = Ui.Picture("NoThanks", ct, ShellArt.PillButton("nothanks", 360, 120, Palette.Lilac, "No thanks", null), Ui.Center, new Vector2(0, -260));
+            noThanks.Button(rate.nothanksFun, tint: Ui.SoftTint);
             var animator = noThanks.gameObject.AddComponent<Animator>();
             animator.runtimeAnimatorController = NoThanksAppears();
 
@@ -182,18 +180,17 @@ namespace Fiddlebox.Game
             var timer = shell.AdBreakTimerScript;
             if (timer == null)
             {
-                timer = ShellUi.Fill("AdBreakTimer", shellCanvas.transform).gameObject.AddComponent<AdBreakTimerScript>();
+                timer = Ui.Fill("AdBreakTimer", shellCanvas.transform).gameObject.AddComponent<AdBreakTimerScript>();
                 shell.AdBreakTimerScript = timer;
             }
-            var panel = ShellUi.Cover("AdBreakPanel", timer.transform, null, ShellArt.Dim, hits: true).gameObject;
+            var panel = Ui.Cover("AdBreakPanel", timer.transform).Tint(ShellArt.Dim).gameObject;
             const int w = 780, h = 620, band = 170;
-            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("adbreak", w, h, Palette.Coral, band), ShellUi.Center, new Vector2(0, 20));
-            ShellUi.PopIn(card.gameObject, 0f, 0.25f);
+            var card = Ui.Picture("Card", panel.transform, ShellArt.Panel("adbreak", w, h, Palette.Coral, band), Ui.Center, new Vector2(0, 20));
+            card.PopIn(0f, 0.25f);
             var ct = card.transform;
-            ShellUi.Label("Title", ct, "Ad break!", 80, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
-            ShellUi.Picture("Icon", ct, MonetisationArt.AdBreakIcon(), ShellUi.Center, new Vector2(0, 20), hits: false);
-            ShellUi.Label("Text", ct, "A short ad is coming up.\nThanks for playing for free!", 42, Palette.InkSoft, ShellUi.Center, new Vector2(0, -180),
-                new Vector2(w - 100, 130), bold: false, shadow: false);
+            Ui.Label("Title", ct, "Ad break!", 80, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band)).Look();
+            Ui.Picture("Icon", ct, MonetisationArt.AdBreakIcon(), Ui.Center, new Vector2(0, 20)).NoHits();
+            Ui.Label("Text", ct, "A short ad is coming up.\nThanks for playing for free!", 42, Palette.InkSoft, Ui.Center, new Vector2(0, -180), new Vector2(w - 100, 130)).Look(bold: false, shadow: false);
             panel.SetActive(false);
 
             timer.adPanel = panel;
@@ -203,10 +200,10 @@ namespace Fiddlebox.Game
 
             // The seconds left, on a small badge of the in-play panel while a toy's countdown runs.
             var parent = shell.uiPanel != null ? shell.uiPanel.transform : shellCanvas.transform;
-            var pill = ShellUi.Picture("AdTimer", parent, MonetisationArt.TimerPill(), ShellUi.TopRight, new Vector2(-170, -112), hits: false);
+            var pill = Ui.Picture("AdTimer", parent, MonetisationArt.TimerPill(), Ui.TopRight, new Vector2(-170, -112)).NoHits();
             var group = pill.gameObject.AddComponent<CanvasGroup>();
             group.blocksRaycasts = false;
-            timer.AdTimerText = ShellUi.Label("Seconds", pill.transform, "60", 40, Palette.Ink, ShellUi.Center, new Vector2(58, -1), new Vector2(90, 70), shadow: false);
+            timer.AdTimerText = Ui.Label("Seconds", pill.transform, "60", 40, Palette.Ink, Ui.Center, new Vector2(58, -1), new Vector2(90, 70)).Look(shadow: false);
             var badge = pill.gameObject.AddComponent<AdTimerBadge>();
             badge.timer = timer;
             badge.group = group;
@@ -217,28 +214,23 @@ namespace Fiddlebox.Game
 
         static AgeCheckPanel BuildAgeGate(GameObject splashLoader)
         {
-            var canvas = ShellUi.Canvas("AgeGate", AgeGateSortingOrder);
+            var canvas = Ui.Canvas("AgeGate", AgeGateSortingOrder);
             var ct = canvas.transform;
-            ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("agegate", Color.Hex("#FFF1D6"), Color.Hex("#FFD6E8")), Color.white, hits: true);
+            Ui.Cover("Backdrop", ct, ShellArt.Backdrop("agegate", Color.Hex("#FFF1D6"), Color.Hex("#FFD6E8")));
             const int w = 900, h = 1180, band = 200;
-            var card = ShellUi.Picture("Card", ct, ShellArt.Panel("agegate", w, h, Palette.Sky, band), ShellUi.Center, new Vector2(0, 20));
+            var card = Ui.Picture("Card", ct, ShellArt.Panel("agegate", w, h, Palette.Sky, band), Ui.Center, new Vector2(0, 20));
             var cardT = card.transform;
-            ShellUi.Label("Title", cardT, "Hello there!", 84, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
-            var emblem = ShellUi.Picture("Emblem", cardT, MonetisationArt.AgeEmblem(), ShellUi.Center, new Vector2(0, 200), hits: false);
+            Ui.Label("Title", cardT, "Hello there!", 84, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band)).Look();
+            var emblem = Ui.Picture("Emblem", cardT, MonetisationArt.AgeEmblem(), Ui.Center, new Vector2(0, 200)).NoHits();
             emblem.transform.DOScale(new Vector3(1.05f, 1.05f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-            ShellUi.Label("Text", cardT, "Fiddlebox is a box of little toys.\nPlease confirm that you are\n13 or older to play.",
-                42, Palette.InkSoft, ShellUi.Center, new Vector2(0, -50), new Vector2(w - 120, 200), bold: false, shadow: false);
+            Ui.Label("Text", cardT, "Fiddlebox is a box of little toys.\nPlease confirm that you are\n13 or older to play.", 42, Palette.InkSoft, Ui.Center, new Vector2(0, -50), new Vector2(w - 120, 200)).Look(bold: false, shadow: false);
             var gate = canvas.gameObject.AddComponent<AgeCheckPanel>();
-            var accept = ShellUi.Picture("Accept", cardT, ShellArt.PillButton("age.accept", 620, 150, Palette.Mint, "Yes, I'm 13+", ShellArt.PlayIcon),
-                ShellUi.Center, new Vector2(0, -270));
-            ShellUi.Button(accept, gate.accept);
-            ShellUi.PopIn(accept.gameObject, 0.2f, 0.5f, pulse: true);
-            var privacy = ShellUi.Element("Privacy", cardT, ShellUi.Center, new Vector2(0, -440), new Vector2(520, 90));
-            var face = privacy.gameObject.AddComponent<Image>();
-            face.sprite = MonetisationArt.Clear();
-            face.color = Color.clear;
-            ShellUi.Label("Caption", privacy, "Privacy policy", 40, Palette.Accent.Base, ShellUi.Center, Vector2.zero, new Vector2(520, 90), shadow: false);
-            ShellUi.Button(face, gate.pp, dip: false);
+            var accept = Ui.Picture("Accept", cardT, ShellArt.PillButton("age.accept", 620, 150, Palette.Mint, "Yes, I'm 13+", ShellArt.PlayIcon), Ui.Center, new Vector2(0, -270));
+            accept.Button(gate.accept, tint: Ui.SoftTint);
+            accept.PopIn(0.2f, 0.5f, pulse: true);
+            var face = Ui.Picture("Privacy", cardT, MonetisationArt.Clear(), Ui.Center, new Vector2(0, -440), new Vector2(520, 90)).Tint(Color.clear);
+            Ui.Label("Caption", face.transform, "Privacy policy", 40, Palette.Accent.Base, Ui.Center, Vector2.zero, new Vector2(520, 90)).Look(shadow: false);
+            face.Button(gate.pp, dip: false, tint: Ui.SoftTint);
 
             var loader = splashLoader.GetComponent<SplashLoadingScript>();
             if (loader != null) loader.enabled = false;
@@ -246,15 +238,6 @@ namespace Fiddlebox.Game
             gate.filler = loader;
             splashLoader.SetActive(false);
             return gate;
-        }
-
-        static Image Sized(string name, Transform parent, Sprite sprite, Vector2 position, Vector2 size)
-        {
-            var rt = ShellUi.Element(name, parent, ShellUi.Center, position, size);
-            var img = rt.gameObject.AddComponent<Image>();
-            img.sprite = sprite;
-            img.raycastTarget = false;
-            return img;
         }
     }
 

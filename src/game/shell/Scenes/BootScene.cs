@@ -55,7 +55,7 @@ namespace Fiddlebox.Game
         public static void Build()
         {
             MainMenuScene.WarmUp();
-            ShellUi.Camera(Palette.MenuSky.bottom);
+            SceneKit.Camera(Palette.MenuSky.bottom);
             var ctx = new Context();
             ctx.shell = BuildShell(out ctx.shellCanvas);
 
@@ -104,14 +104,14 @@ namespace Fiddlebox.Game
             buttons.playOnAwake = false;
             buttons.ignoreListenerVolume = true;
 
-            canvas = ShellUi.Canvas("ShellCanvas", ShellSortingOrder, root.transform);
+            canvas = Ui.Canvas("ShellCanvas", ShellSortingOrder, root.transform);
             var c = canvas.transform;
 
             shell.uiPanel = BuildGamePlayUi(c, shell);
             shell.winPanel = BuildEndPanel(c, shell, win: true);
             shell.losePanel = BuildEndPanel(c, shell, win: false);
-            shell.rateUsPanel = ShellUi.Fill("RateUs", c).gameObject.AddComponent<RateUsPanel>();
-            shell.AdBreakTimerScript = ShellUi.Fill("AdBreakTimer", c).gameObject.AddComponent<AdBreakTimerScript>();
+            shell.rateUsPanel = Ui.Fill("RateUs", c).gameObject.AddComponent<RateUsPanel>();
+            shell.AdBreakTimerScript = Ui.Fill("AdBreakTimer", c).gameObject.AddComponent<AdBreakTimerScript>();
             shell.loadingBar = BuildLoadingScreen(c, "LoadingBar", out shell.filler);
             shell.loadingBar.SetActive(false);
 
@@ -126,10 +126,9 @@ namespace Fiddlebox.Game
         /// <summary>The in-play panel: a round home button at the top left.</summary>
         static GameObject BuildGamePlayUi(Transform canvas, UiManagerScript shell)
         {
-            var panel = ShellUi.Fill("GamePlayUi", canvas);
-            var home = ShellUi.Picture("HomeButton", panel, ShellArt.RoundButton("home", 140, Palette.Peach, ShellArt.HouseIcon),
-                ShellUi.TopLeft, new Vector2(112, -112));
-            ShellUi.Button(home, shell.backBtn);
+            var panel = Ui.Fill("GamePlayUi", canvas);
+            var home = Ui.Picture("HomeButton", panel, ShellArt.RoundButton("home", 140, Palette.Peach, ShellArt.HouseIcon), Ui.TopLeft, new Vector2(112, -112));
+            home.Button(shell.backBtn, tint: Ui.SoftTint);
             panel.gameObject.SetActive(false);
             return panel.gameObject;
         }
@@ -141,45 +140,44 @@ namespace Fiddlebox.Game
         /// </summary>
         static GameObject BuildEndPanel(Transform canvas, UiManagerScript shell, bool win)
         {
-            var panel = ShellUi.Cover(win ? "WinPanel" : "LosePanel", canvas, null, ShellArt.Dim, hits: true).gameObject;
+            var panel = Ui.Cover(win ? "WinPanel" : "LosePanel", canvas).Tint(ShellArt.Dim).gameObject;
             // Tall enough that the title, the stars and the buttons stay clear of a centred medium
             // rectangle ad (about 650 px high) and of the bottom banner: the ad may cover the message.
             const int w = 860, h = 1260, band = 190, buttonsY = -510;
             var tone = win ? Palette.Mint : Palette.Lilac;
-            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), ShellUi.Center, new Vector2(0, 90));
-            ShellUi.PopIn(card.gameObject, 0f, 0.35f);
+            var card = Ui.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), Ui.Center, new Vector2(0, 90));
+            card.PopIn(0f, 0.35f);
             var ct = card.transform;
-            ShellUi.Label("Title", ct, win ? "Well done!" : "Try again", 92, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
+            Ui.Label("Title", ct, win ? "Well done!" : "Try again", 92, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band)).Look();
 
             for (int i = 0; i < 3; i++)
             {
-                var star = ShellUi.Picture("Star" + i, ct, ShellArt.Star(win), ShellUi.Center, new Vector2((i - 1) * 230, i == 1 ? 345 : 325), hits: false);
+                var star = Ui.Picture("Star" + i, ct, ShellArt.Star(win), Ui.Center, new Vector2((i - 1) * 230, i == 1 ? 345 : 325)).NoHits();
                 if (i != 1) star.transform.localEulerAngles = new Vector3(0, 0, i == 0 ? 10 : -10);
-                ShellUi.PopIn(star.gameObject, 0.2f + 0.15f * i, 0.3f);
+                star.PopIn(0.2f + 0.15f * i, 0.3f);
             }
-            ShellUi.Label("Message", ct, win ? "You did it!\nReady for the next one?" : "So close!\nGive it another go.", 46, Palette.InkSoft,
-                ShellUi.Center, new Vector2(0, 140), new Vector2(w - 120, 140), bold: false, shadow: false);
+            Ui.Label("Message", ct, win ? "You did it!\nReady for the next one?" : "So close!\nGive it another go.", 46, Palette.InkSoft, Ui.Center, new Vector2(0, 140), new Vector2(w - 120, 140)).Look(bold: false, shadow: false);
 
-            var home = ShellUi.Picture("HomeButton", ct, ShellArt.RoundButton("home.end", 150, Palette.Peach, ShellArt.HouseIcon), ShellUi.Center, new Vector2(-290, buttonsY));
-            ShellUi.Button(home, shell.backBtn, dip: false);
-            ShellUi.PopIn(home.gameObject, 0.45f, 0.3f);
+            var home = Ui.Picture("HomeButton", ct, ShellArt.RoundButton("home.end", 150, Palette.Peach, ShellArt.HouseIcon), Ui.Center, new Vector2(-290, buttonsY));
+            home.Button(shell.backBtn, dip: false, tint: Ui.SoftTint);
+            home.PopIn(0.45f, 0.3f);
             if (win)
             {
-                var again = ShellUi.Picture("AgainButton", ct, ShellArt.RoundButton("again", 150, Palette.Sky, ShellArt.ReplayIcon), ShellUi.Center, new Vector2(-110, buttonsY));
-                ShellUi.Button(again, shell.again, dip: false);
-                ShellUi.PopIn(again.gameObject, 0.5f, 0.3f);
-                var next = ShellUi.Picture("NextButton", ct, ShellArt.PillButton("next", 380, 150, Palette.Coral, "Next", ShellArt.PlayIcon), ShellUi.Center, new Vector2(175, buttonsY));
-                ShellUi.Button(next, shell.NextGame, dip: false);
-                ShellUi.PopIn(next.gameObject, 0.55f, 0.6f, pulse: true);
+                var again = Ui.Picture("AgainButton", ct, ShellArt.RoundButton("again", 150, Palette.Sky, ShellArt.ReplayIcon), Ui.Center, new Vector2(-110, buttonsY));
+                again.Button(shell.again, dip: false, tint: Ui.SoftTint);
+                again.PopIn(0.5f, 0.3f);
+                var next = Ui.Picture("NextButton", ct, ShellArt.PillButton("next", 380, 150, Palette.Coral, "Next", ShellArt.PlayIcon), Ui.Center, new Vector2(175, buttonsY));
+                next.Button(shell.NextGame, dip: false, tint: Ui.SoftTint);
+                next.PopIn(0.55f, 0.6f, pulse: true);
             }
             else
             {
-                var next = ShellUi.Picture("NextButton", ct, ShellArt.RoundButton("next", 150, Palette.Sky, ShellArt.PlayIcon), ShellUi.Center, new Vector2(-110, buttonsY));
-                ShellUi.Button(next, shell.NextGame, dip: false);
-                ShellUi.PopIn(next.gameObject, 0.5f, 0.3f);
-                var again = ShellUi.Picture("AgainButton", ct, ShellArt.PillButton("again", 380, 150, Palette.Coral, "Again", ShellArt.ReplayIcon), ShellUi.Center, new Vector2(175, buttonsY));
-                ShellUi.Button(again, shell.again, dip: false);
-                ShellUi.PopIn(again.gameObject, 0.55f, 0.6f, pulse: true);
+                var next = Ui.Picture("NextButton", ct, ShellArt.RoundButton("next", 150, Palette.Sky, ShellArt.PlayIcon), Ui.Center, new Vector2(-110, buttonsY));
+                next.Button(shell.NextGame, dip: false, tint: Ui.SoftTint);
+                next.PopIn(0.5f, 0.3f);
+                var again = Ui.Picture("AgainButton", ct, ShellArt.PillButton("again", 380, 150, Palette.Coral, "Again", ShellArt.ReplayIcon), Ui.Center, new Vector2(175, buttonsY));
+                again.Button(shell.again, dip: false, tint: Ui.SoftTint);
+                again.PopIn(0.55f, 0.6f, pulse: true);
             }
             panel.SetActive(false);
             return panel;
@@ -191,17 +189,17 @@ namespace Fiddlebox.Game
         /// </summary>
         internal static GameObject BuildLoadingScreen(Transform canvas, string name, out Image filler)
         {
-            var screen = ShellUi.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF")), Color.white, hits: true).gameObject;
-            var logo = ShellUi.Picture("Title", screen.transform, ShellArt.Logo(), ShellUi.Center, new Vector2(0, 560), hits: false);
+            var screen = Ui.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF"))).gameObject;
+            var logo = Ui.Picture("Title", screen.transform, ShellArt.Logo(), Ui.Center, new Vector2(0, 560)).NoHits();
             logo.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-            ShellUi.Label("Tagline", screen.transform, "Pop, press, play!", 54, Palette.InkSoft, ShellUi.Center, new Vector2(0, 400), new Vector2(900, 90), shadow: false);
-            var track = ShellUi.Picture("Track", screen.transform, ShellArt.BarTrack(), ShellUi.Bottom, new Vector2(0, 360), hits: false);
-            filler = ShellUi.Picture("Filler", track.transform, ShellArt.BarFill(), ShellUi.Center, Vector2.zero, hits: false);
+            Ui.Label("Tagline", screen.transform, "Pop, press, play!", 54, Palette.InkSoft, Ui.Center, new Vector2(0, 400), new Vector2(900, 90)).Look(shadow: false);
+            var track = Ui.Picture("Track", screen.transform, ShellArt.BarTrack(), Ui.Bottom, new Vector2(0, 360)).NoHits();
+            filler = Ui.Picture("Filler", track.transform, ShellArt.BarFill(), Ui.Center, Vector2.zero).NoHits();
             filler.type = Image.Type.Filled;
             filler.fillMethod = Image.FillMethod.Horizontal;
             filler.fillOrigin = (int)Image.OriginHorizontal.Left;
             filler.fillAmount = 0;
-            ShellUi.Label("Loading", screen.transform, "Loading…", 44, Palette.InkSoft, ShellUi.Bottom, new Vector2(0, 260), new Vector2(600, 70), shadow: false);
+            Ui.Label("Loading", screen.transform, "Loading…", 44, Palette.InkSoft, Ui.Bottom, new Vector2(0, 260), new Vector2(600, 70)).Look(shadow: false);
             return screen;
         }
 
@@ -251,7 +249,7 @@ namespace Fiddlebox.Game
 
         static SplashLoadingScript BuildSplash(out Canvas canvas)
         {
-            canvas = ShellUi.Canvas("Splash", SplashSortingOrder);
+            canvas = Ui.Canvas("Splash", SplashSortingOrder);
             BuildLoadingScreen(canvas.transform, "SplashScreen", out var filler);
             var loader = canvas.gameObject.AddComponent<SplashLoadingScript>();
             loader.Filler = filler;

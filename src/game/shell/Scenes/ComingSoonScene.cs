@@ -13,21 +13,20 @@ namespace Fiddlebox.Game
         public static void Build(CatalogueEntry entry)
         {
             var tone = Palette.Toys[entry.Index % Palette.Toys.Length];
-            var cam = ShellUi.Camera(tone.Light);
-            var canvas = ShellUi.Canvas("ComingSoonCanvas", 0, camera: cam);
+            var cam = SceneKit.Camera(tone.Light);
+            var canvas = Ui.Canvas("ComingSoonCanvas", 0, camera: cam);
             var ct = canvas.transform;
             var soon = canvas.gameObject.AddComponent<ComingSoon>();
             soon.entry = entry.Index;
 
-            ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("soon." + (entry.Index % Palette.Toys.Length), tone.Light.Lighter(0.6f), tone.Light), Color.white, hits: false);
-            var picture = ShellUi.Picture("Picture", ct, CardArt.Picture(entry.Index), ShellUi.Center, new Vector2(0, 230), hits: false);
+            Ui.Cover("Backdrop", ct, ShellArt.Backdrop("soon." + (entry.Index % Palette.Toys.Length), tone.Light.Lighter(0.6f), tone.Light)).NoHits();
+            var picture = Ui.Picture("Picture", ct, CardArt.Picture(entry.Index), Ui.Center, new Vector2(0, 230)).NoHits();
             picture.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-            ShellUi.Label("Title", ct, entry.Title, 84, Palette.Ink, ShellUi.Center, new Vector2(0, -110), new Vector2(980, 120), shadow: false);
-            ShellUi.Label("Kind", ct, entry.IsGame ? "A game" : "A toy", 44, Palette.InkSoft, ShellUi.Center, new Vector2(0, -200), new Vector2(900, 70), bold: false, shadow: false);
-            var ribbon = ShellUi.Picture("ComingSoon", ct, ShellArt.ComingSoonRibbon(), ShellUi.Center, new Vector2(0, -380), hits: false);
-            ShellUi.PopIn(ribbon.gameObject, 0.15f, 0.35f);
-            ShellUi.Label("Hint", ct, "This one is still being made.\nTap the house to pick another.", 44, Palette.InkSoft, ShellUi.Center, new Vector2(0, -580),
-                new Vector2(900, 140), bold: false, shadow: false);
+            Ui.Label("Title", ct, entry.Title, 84, Palette.Ink, Ui.Center, new Vector2(0, -110), new Vector2(980, 120)).Look(shadow: false);
+            Ui.Label("Kind", ct, entry.IsGame ? "A game" : "A toy", 44, Palette.InkSoft, Ui.Center, new Vector2(0, -200), new Vector2(900, 70)).Look(bold: false, shadow: false);
+            var ribbon = Ui.Picture("ComingSoon", ct, ShellArt.ComingSoonRibbon(), Ui.Center, new Vector2(0, -380)).NoHits();
+            ribbon.PopIn(0.15f, 0.35f);
+            Ui.Label("Hint", ct, "This one is still being made.\nTap the house to pick another.", 44, Palette.InkSoft, Ui.Center, new Vector2(0, -580), new Vector2(900, 140)).Look(bold: false, shadow: false);
         }
     }
 

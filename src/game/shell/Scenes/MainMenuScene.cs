@@ -38,13 +38,13 @@ namespace Fiddlebox.Game
 
         public static void Build()
         {
-            ShellUi.Camera(Palette.MenuSky.bottom);
-            var canvas = ShellUi.Canvas("MenuCanvas", 0);
+            SceneKit.Camera(Palette.MenuSky.bottom);
+            var canvas = Ui.Canvas("MenuCanvas", 0);
             var ct = canvas.transform;
             var manager = canvas.gameObject.AddComponent<MainMenuManager>();
 
-            ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("menu", Palette.MenuSky.top, Palette.MenuSky.bottom), Color.white, hits: false);
-            var logo = ShellUi.Picture("Title", ct, ShellArt.Logo(), ShellUi.Top, new Vector2(0, -140), hits: false);
+            Ui.Cover("Backdrop", ct, ShellArt.Backdrop("menu", Palette.MenuSky.top, Palette.MenuSky.bottom)).NoHits();
+            var logo = Ui.Picture("Title", ct, ShellArt.Logo(), Ui.Top, new Vector2(0, -140)).NoHits();
             logo.transform.DOScale(new Vector3(1.03f, 1.03f, 1), 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
             var (scroll, scrollbar, content, buttons, data) = BuildCatalogue(ct);
@@ -55,8 +55,8 @@ namespace Fiddlebox.Game
             manager.toy = Tab(ct, "ToyTab", "Toys", -222, manager.spOn, manager.SelectToy);
             manager.game = Tab(ct, "GameTab", "Games", 222, manager.spOff, manager.SelectGame);
 
-            var gear = ShellUi.Picture("SettingsButton", ct, ShellArt.RoundButton("settings", 120, Palette.Lilac, ShellArt.GearIcon), ShellUi.TopRight, new Vector2(-92, -92));
-            ShellUi.Button(gear, manager.SettingBtn);
+            var gear = Ui.Picture("SettingsButton", ct, ShellArt.RoundButton("settings", 120, Palette.Lilac, ShellArt.GearIcon), Ui.TopRight, new Vector2(-92, -92));
+            gear.Button(manager.SettingBtn, tint: Ui.SoftTint);
 
             var music = new GameObject("MenuMusic").AddComponent<AudioSource>();
             music.playOnAwake = false;
@@ -80,9 +80,9 @@ namespace Fiddlebox.Game
 
         static Image Tab(Transform parent, string name, string label, float x, Sprite sprite, System.Action onClick)
         {
-            var img = ShellUi.Picture(name, parent, sprite, ShellUi.Top, new Vector2(x, -335));
-            ShellUi.Label("Label", img.transform, label, 52, Palette.Ink, ShellUi.Center, new Vector2(0, 3), new Vector2(400, 110), shadow: false);
-            ShellUi.Button(img, onClick);
+            var img = Ui.Picture(name, parent, sprite, Ui.Top, new Vector2(x, -335));
+            Ui.Label("Label", img.transform, label, 52, Palette.Ink, Ui.Center, new Vector2(0, 3), new Vector2(400, 110)).Look(shadow: false);
+            img.Button(onClick, tint: Ui.SoftTint);
             return img;
         }
 
@@ -91,7 +91,7 @@ namespace Fiddlebox.Game
         static (ScrollRect, Scrollbar, RectTransform, ButtonSelection[], TakeData[]) BuildCatalogue(Transform canvas)
         {
             // The viewport: clips the cards and takes drags that start between them.
-            var view = ShellUi.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTop);
+            var view = Ui.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTop);
             var catch_ = view.gameObject.AddComponent<Image>();
             catch_.color = Color.clear;
             view.gameObject.AddComponent<RectMask2D>();
@@ -102,7 +102,7 @@ namespace Fiddlebox.Game
             scroll.scrollSensitivity = WheelStep;
 
             float height = CatalogueLayout.ContentHeight;
-            var content = ShellUi.Element("Content", view, ShellUi.Top, Vector2.zero, new Vector2(CatalogueLayout.ContentWidth, height), ShellUi.Top);
+            var content = Ui.Element("Content", view, Ui.Top, Vector2.zero, new Vector2(CatalogueLayout.ContentWidth, height)).Pivot(Ui.Top);
             var glide = content.gameObject.AddComponent<ContentGlide>();
             glide.toysOffset = 0;
             glide.gamesOffset = CatalogueLayout.GamesOffset;
@@ -125,15 +125,13 @@ namespace Fiddlebox.Game
 
             // The scrollbar along the right edge of the list (1 at the top).
             float track = CatalogueLayout.ViewHeight - 40;
-            var barImg = ShellUi.Picture("Scrollbar", view, ShellArt.ScrollTrack((int)track), new Vector2(1, 0.5f), new Vector2(-16, 0));
+            var barImg = Ui.Picture("Scrollbar", view, ShellArt.ScrollTrack((int)track), new Vector2(1, 0.5f), new Vector2(-16, 0));
             var bar = barImg.gameObject.AddComponent<Scrollbar>();
             bar.direction = Scrollbar.Direction.BottomToTop;
-            var area = ShellUi.Fill("Sliding Area", barImg.transform);
+            var area = Ui.Fill("Sliding Area", barImg.transform);
             int handleLength = (int)(track * CatalogueLayout.ViewHeight / height);
-            var handle = ShellUi.Fill("Handle", area);
-            var handleImg = handle.gameObject.AddComponent<Image>();
-            handleImg.sprite = ShellArt.ScrollHandle(handleLength);
-            bar.handleRect = handle;
+            var handleImg = Ui.Cover("Handle", area, ShellArt.ScrollHandle(handleLength));
+            bar.handleRect = handleImg.rectTransform;
             bar.targetGraphic = handleImg;
             bar.size = CatalogueLayout.ViewHeight / height;
             bar.SetValueWithoutNotify(1);
@@ -143,8 +141,8 @@ namespace Fiddlebox.Game
 
         static void SectionHeader(RectTransform content, string name, string title, Tone tone, float top)
         {
-            var h = ShellUi.Picture(name, content, ShellArt.Header(name, tone), ShellUi.Top, new Vector2(0, -(top + CatalogueLayout.HeaderHeight / 2f)), hits: false);
-            ShellUi.Label("Label", h.transform, title, 54, Color.white, ShellUi.Center, new Vector2(0, 4), new Vector2(420, 90));
+            var h = Ui.Picture(name, content, ShellArt.Header(name, tone), Ui.Top, new Vector2(0, -(top + CatalogueLayout.HeaderHeight / 2f))).NoHits();
+            Ui.Label("Label", h.transform, title, 54, Color.white, Ui.Center, new Vector2(0, 4), new Vector2(420, 90)).Look();
         }
 
         /// <summary>
@@ -153,22 +151,21 @@ namespace Fiddlebox.Game
         /// </summary>
         static ButtonSelection CardButton(RectTransform content, CatalogueEntry e, Sprite picture, Vector2 centre, float scale)
         {
-            var img = ShellUi.Picture($"Card {e.Index} {e.Scene}", content, picture, ShellUi.Top, centre);
+            var img = Ui.Picture($"Card {e.Index} {e.Scene}", content, picture, Ui.Top, centre);
             img.transform.localScale = new Vector3(scale, scale, 1);
             var sel = img.gameObject.AddComponent<ButtonSelection>();
             sel.btnImage = img;
-            ShellUi.Button(img, sel.sceneChange);
+            img.Button(sel.sceneChange, tint: Ui.SoftTint);
 
             float half = CardArt.Size / 2f;
             float labelHeight = (e.IsGame ? CatalogueLayout.GameLabel : CatalogueLayout.ToyLabel) / scale;
             // The title may run a little wider than the picture (up to the next column).
             float width = ((e.IsGame ? CatalogueLayout.GameColumnPitch : CatalogueLayout.ToyColumnPitch) - 14) / scale;
             int size = TitleSize(e.Title, (e.IsGame ? 38 : 30) / scale, width);
-            ShellUi.Label("Title", img.transform, e.Title, size, Palette.Ink, ShellUi.Center, new Vector2(0, -half - labelHeight / 2f + 4 / scale),
-                new Vector2(width, labelHeight), shadow: false);
+            Ui.Label("Title", img.transform, e.Title, size, Palette.Ink, Ui.Center, new Vector2(0, -half - labelHeight / 2f + 4 / scale), new Vector2(width, labelHeight)).Look(shadow: false);
             if (!e.IsBuilt)
             {
-                var tag = ShellUi.Picture("Soon", img.transform, ShellArt.SoonTag(), ShellUi.Center, new Vector2(half - 70, half - 22), hits: false);
+                var tag = Ui.Picture("Soon", img.transform, ShellArt.SoonTag(), Ui.Center, new Vector2(half - 70, half - 22)).NoHits();
                 tag.transform.localEulerAngles = new Vector3(0, 0, -8);
             }
             return sel;
@@ -189,18 +186,18 @@ namespace Fiddlebox.Game
         /// </summary>
         static GameObject BuildSettings(Transform canvas, AudioSource music)
         {
-            var panel = ShellUi.Cover("SettingPanel", canvas, null, ShellArt.Dim, hits: true).gameObject;
+            var panel = Ui.Cover("SettingPanel", canvas).Tint(ShellArt.Dim).gameObject;
             var settings = panel.AddComponent<SettingPanelScripts>();
             settings.bgSource = music;
 
             const int w = 880, h = 1160, band = 170;
-            var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("settings", w, h, Palette.Lilac, band), ShellUi.Center, new Vector2(0, 20));
-            ShellUi.PopIn(card.gameObject, 0f, 0.3f);
+            var card = Ui.Picture("Card", panel.transform, ShellArt.Panel("settings", w, h, Palette.Lilac, band), Ui.Center, new Vector2(0, 20));
+            card.PopIn(0f, 0.3f);
             var ct = card.transform;
-            ShellUi.Label("Title", ct, "Settings", 84, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 240, band));
+            Ui.Label("Title", ct, "Settings", 84, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 240, band)).Look();
 
-            var close = ShellUi.Picture("Close", ct, ShellArt.RoundButton("close", 110, Palette.Coral, ShellArt.CrossIcon), ShellUi.Center, new Vector2(w / 2f - 82, h / 2f - band / 2f + 2));
-            ShellUi.Button(close, settings.cross);
+            var close = Ui.Picture("Close", ct, ShellArt.RoundButton("close", 110, Palette.Coral, ShellArt.CrossIcon), Ui.Center, new Vector2(w / 2f - 82, h / 2f - band / 2f + 2));
+            close.Button(settings.cross, tint: Ui.SoftTint);
 
             var rows = new (string label, Tone tone, System.Action<SpriteCanvas, float, float, float, Tone> icon, System.Action turnOff, System.Action turnOn)[]
             {
@@ -212,20 +209,20 @@ namespace Fiddlebox.Game
             {
                 var r = rows[k];
                 float y = 250 - k * 175;
-                ShellUi.Picture(r.label + "Icon", ct, ShellArt.Badge(r.label, r.tone, r.icon), ShellUi.Center, new Vector2(-300, y), hits: false);
-                ShellUi.Label(r.label + "Label", ct, r.label, 54, Palette.Ink, ShellUi.Center, new Vector2(-60, y), new Vector2(300, 100), TextAnchor.MiddleLeft, shadow: false);
+                Ui.Picture(r.label + "Icon", ct, ShellArt.Badge(r.label, r.tone, r.icon), Ui.Center, new Vector2(-300, y)).NoHits();
+                Ui.Label(r.label + "Label", ct, r.label, 54, Palette.Ink, Ui.Center, new Vector2(-60, y), new Vector2(300, 100)).Align(TextAnchor.MiddleLeft).Look(shadow: false);
                 // The "on" switch is shown while the setting is on; pressing it turns the setting off.
-                var on = ShellUi.Picture(r.label + "On", ct, ShellArt.Toggle(true), ShellUi.Center, new Vector2(250, y));
-                ShellUi.Button(on, r.turnOff);
-                var off = ShellUi.Picture(r.label + "Off", ct, ShellArt.Toggle(false), ShellUi.Center, new Vector2(250, y));
-                ShellUi.Button(off, r.turnOn);
+                var on = Ui.Picture(r.label + "On", ct, ShellArt.Toggle(true), Ui.Center, new Vector2(250, y));
+                on.Button(r.turnOff, tint: Ui.SoftTint);
+                var off = Ui.Picture(r.label + "Off", ct, ShellArt.Toggle(false), Ui.Center, new Vector2(250, y));
+                off.Button(r.turnOn, tint: Ui.SoftTint);
                 settings.onbtns[k] = on.gameObject;
                 settings.offbtns[k] = off.gameObject;
             }
 
-            var privacy = ShellUi.Picture("PrivacyPolicy", ct, ShellArt.PillButton("privacy", 560, 124, Palette.Accent, "Privacy policy", ShellArt.LockIcon), ShellUi.Center, new Vector2(0, -330));
-            ShellUi.Button(privacy, settings.pp);
-            ShellUi.Label("Version", ct, "Fiddlebox", 34, Palette.InkSoft, ShellUi.Center, new Vector2(0, -480), new Vector2(600, 60), bold: false, shadow: false);
+            var privacy = Ui.Picture("PrivacyPolicy", ct, ShellArt.PillButton("privacy", 560, 124, Palette.Accent, "Privacy policy", ShellArt.LockIcon), Ui.Center, new Vector2(0, -330));
+            privacy.Button(settings.pp, tint: Ui.SoftTint);
+            Ui.Label("Version", ct, "Fiddlebox", 34, Palette.InkSoft, Ui.Center, new Vector2(0, -480), new Vector2(600, 60)).Look(bold: false, shadow: false);
             panel.SetActive(false);
             return panel;
         }

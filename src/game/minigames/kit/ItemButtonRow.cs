@@ -39,7 +39,7 @@ namespace Fiddlebox.Game
             public float Step = 170;
             /// <summary>Height of the (lowest) row's centre above the screen's bottom, in reference units.</summary>
             public float CentreY = DefaultCentreY;
-            /// <summary>The veil over a locked face (at the face's size) and the ad badge in its top-right corner.</summary>
+            /// <summary>The veil over a locked face (at the face's size) and the ad badge in its top-right corner (either may be left out).</summary>
             public Sprite? Veil, Badge;
             public Vector2 BadgePosition, BadgeSize;
             /// <summary>Optional tray behind the buttons, at its size.</summary>
@@ -101,8 +101,10 @@ namespace Fiddlebox.Game
                 face.Button(() => onClick(index));
                 if (parts.Pictures != null && i < parts.Pictures.Length)
                     Ui.Picture("Miniature", face.transform, parts.Pictures[i], Ui.Center, parts.PictureOffset, parts.PictureSize).NoHits();
-                var veil = Ui.Picture("Ad icon", face.transform, parts.Veil, Ui.Center, Vector2.zero, parts.ButtonSize).NoHits();
-                Ui.Picture("Ad badge", veil.transform, parts.Badge, Ui.TopRight, parts.BadgePosition, parts.BadgeSize).NoHits();
+                var veil = parts.Veil != null
+                    ? Ui.Picture("Ad icon", face.transform, parts.Veil, Ui.Center, Vector2.zero, parts.ButtonSize).NoHits().rectTransform
+                    : Ui.Element("Ad icon", face.transform, Ui.Center, Vector2.zero, parts.ButtonSize);
+                if (parts.Badge != null) Ui.Picture("Ad badge", veil, parts.Badge, Ui.TopRight, parts.BadgePosition, parts.BadgeSize).NoHits();
                 var r = Ui.Picture("Current ring", face.transform, ring, Ui.Center, parts.CardOffset).NoHits();
                 r.gameObject.SetActive(false);
                 row.slots[i] = slot;

@@ -81,10 +81,7 @@ namespace Fiddlebox.Game.Tests.Kit
                 shell.winPanel = Child("Win panel");
                 shell.losePanel = Child("Lose panel");
                 shell.loadingBar = Child("Loading bar");
-                var canvasGo = new GameObject("Shell canvas");
-                canvasGo.AddComponent<RectTransform>();
-                canvasGo.transform.SetParent(go.transform, false);
-                shell.uiCanvas = canvasGo.AddComponent<Canvas>();
+                shell.uiCanvas = Ui.Canvas("Shell canvas", 0, go.transform);
                 shell.sfxSource = go.AddComponent<AudioSource>();
                 shell.sfxSource.playOnAwake = false;
                 shell.audioClips = Sounds.Interface();

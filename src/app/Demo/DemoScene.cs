@@ -143,8 +143,8 @@ namespace Fiddlebox.App
             Tweens.To(() => ring.fillAmount, v => { ring.fillAmount = v; percent.text = $"{(int)System.MathF.Round(v * 100)}%"; }, 1f, 2.2f)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-            // The button: counts taps, clicks, dips while pressed.
-            var face = Picture("Button", canvasGo.transform, DemoArt.ButtonFace(), new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(460, 150));
+            // The button: counts taps, clicks, dips while pressed. It sits above the bottom banner's strip.
+            var face = Picture("Button", canvasGo.transform, DemoArt.ButtonFace(), new Vector2(0.5f, 0f), new Vector2(0, 290), new Vector2(460, 150));
             var button = face.gameObject.AddComponent<Button>();
             button.targetGraphic = face;
             var caption = Label("Caption", face.transform, "Tap me!", 56, FontStyle.Bold, DemoArt.Cream,

@@ -130,6 +130,7 @@ namespace Fiddlebox.Game
             }
             var panel = ShellUi.Cover("RatePanel", rate.transform, null, ShellArt.Dim, hits: true).gameObject;
             const int w = 860, h = 900, band = 190;
+            ShellUi.FitDialog(panel, w);
             var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("rate", w, h, Palette.Lemon, band), ShellUi.Center, new Vector2(0, 40));
             ShellUi.PopIn(card.gameObject, 0f, 0.35f);
             var ct = card.transform;
@@ -222,6 +223,7 @@ namespace Fiddlebox.Game
             ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("agegate", Color.Hex("#FFF1D6"), Color.Hex("#FFD6E8")), Color.white, hits: true);
             const int w = 900, h = 1180, band = 200;
             var card = ShellUi.Picture("Card", ct, ShellArt.Panel("agegate", w, h, Palette.Sky, band), ShellUi.Center, new Vector2(0, 20));
+            card.gameObject.AddComponent<FitToWidth>().width = w + 60;
             var cardT = card.transform;
             ShellUi.Label("Title", cardT, "Hello there!", 84, Color.white, ShellUi.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band));
             var emblem = ShellUi.Picture("Emblem", cardT, MonetisationArt.AgeEmblem(), ShellUi.Center, new Vector2(0, 200), hits: false);

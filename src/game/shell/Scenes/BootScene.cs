@@ -146,6 +146,7 @@ namespace Fiddlebox.Game
             // rectangle ad (about 650 px high) and of the bottom banner: the ad may cover the message.
             const int w = 860, h = 1260, band = 190, buttonsY = -510;
             var tone = win ? Palette.Mint : Palette.Lilac;
+            ShellUi.FitDialog(panel, w);
             var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), ShellUi.Center, new Vector2(0, 90));
             ShellUi.PopIn(card.gameObject, 0f, 0.35f);
             var ct = card.transform;
@@ -192,16 +193,17 @@ namespace Fiddlebox.Game
         internal static GameObject BuildLoadingScreen(Transform canvas, string name, out Image filler)
         {
             var screen = ShellUi.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF")), Color.white, hits: true).gameObject;
-            var logo = ShellUi.Picture("Title", screen.transform, ShellArt.Logo(), ShellUi.Center, new Vector2(0, 560), hits: false);
+            var column = ShellUi.FitFrame("Column", screen.transform, 1080);
+            var logo = ShellUi.Picture("Title", column, ShellArt.Logo(), ShellUi.Center, new Vector2(0, 560), hits: false);
             logo.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-            ShellUi.Label("Tagline", screen.transform, "Pop, press, play!", 54, Palette.InkSoft, ShellUi.Center, new Vector2(0, 400), new Vector2(900, 90), shadow: false);
-            var track = ShellUi.Picture("Track", screen.transform, ShellArt.BarTrack(), ShellUi.Bottom, new Vector2(0, 360), hits: false);
+            ShellUi.Label("Tagline", column, "Pop, press, play!", 54, Palette.InkSoft, ShellUi.Center, new Vector2(0, 400), new Vector2(900, 90), shadow: false);
+            var track = ShellUi.Picture("Track", column, ShellArt.BarTrack(), ShellUi.Bottom, new Vector2(0, 360), hits: false);
             filler = ShellUi.Picture("Filler", track.transform, ShellArt.BarFill(), ShellUi.Center, Vector2.zero, hits: false);
             filler.type = Image.Type.Filled;
             filler.fillMethod = Image.FillMethod.Horizontal;
             filler.fillOrigin = (int)Image.OriginHorizontal.Left;
             filler.fillAmount = 0;
-            ShellUi.Label("Loading", screen.transform, "Loading…", 44, Palette.InkSoft, ShellUi.Bottom, new Vector2(0, 260), new Vector2(600, 70), shadow: false);
+            ShellUi.Label("Loading", column, "Loading…", 44, Palette.InkSoft, ShellUi.Bottom, new Vector2(0, 260), new Vector2(600, 70), shadow: false);
             return screen;
         }
 

@@ -20,6 +20,8 @@ namespace Fiddlebox.Game
             soon.entry = entry.Index;
 
             ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("soon." + (entry.Index % Palette.Toys.Length), tone.Light.Lighter(0.6f), tone.Light), Color.white, hits: false);
+            // The pieces are laid out for the reference width and shrink as one on narrower screens.
+            ct = ShellUi.FitFrame("Column", ct, 1080);
             var picture = ShellUi.Picture("Picture", ct, CardArt.Picture(entry.Index), ShellUi.Center, new Vector2(0, 230), hits: false);
             picture.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             ShellUi.Label("Title", ct, entry.Title, 84, Palette.Ink, ShellUi.Center, new Vector2(0, -110), new Vector2(980, 120), shadow: false);

@@ -44,7 +44,10 @@ namespace Fiddlebox.Game
             var manager = canvas.gameObject.AddComponent<MainMenuManager>();
 
             ShellUi.Cover("Backdrop", ct, ShellArt.Backdrop("menu", Palette.MenuSky.top, Palette.MenuSky.bottom), Color.white, hits: false);
-            var logo = ShellUi.Picture("Title", ct, ShellArt.Logo(), ShellUi.Top, new Vector2(0, -140), hits: false);
+            // The title and the tabs above the list, shrunk as one where the screen is narrow.
+            var header = ShellUi.Element("Header", ct, ShellUi.Top, Vector2.zero, new Vector2(1080, CatalogueLayout.ViewTop), ShellUi.Top);
+            header.gameObject.AddComponent<FitToWidth>().width = 1080;
+            var logo = ShellUi.Picture("Title", header, ShellArt.Logo(), ShellUi.Top, new Vector2(0, -140), hits: false);
             logo.transform.DOScale(new Vector3(1.03f, 1.03f, 1), 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
             var (scroll, scrollbar, content, buttons, data) = BuildCatalogue(ct);
@@ -52,8 +55,8 @@ namespace Fiddlebox.Game
             // The tabs: each jumps the list to its section; the list's position decides which one is lit.
             manager.spOn = ShellArt.Tab(true);
             manager.spOff = ShellArt.Tab(false);
-            manager.toy = Tab(ct, "ToyTab", "Toys", -222, manager.spOn, manager.SelectToy);
-            manager.game = Tab(ct, "GameTab", "Games", 222, manager.spOff, manager.SelectGame);
+            manager.toy = Tab(header, "ToyTab", "Toys", -222, manager.spOn, manager.SelectToy);
+            manager.game = Tab(header, "GameTab", "Games", 222, manager.spOff, manager.SelectGame);
 
             var gear = ShellUi.Picture("SettingsButton", ct, ShellArt.RoundButton("settings", 120, Palette.Lilac, ShellArt.GearIcon), ShellUi.TopRight, new Vector2(-92, -92));
             ShellUi.Button(gear, manager.SettingBtn);
@@ -91,7 +94,7 @@ namespace Fiddlebox.Game
         static (ScrollRect, Scrollbar, RectTransform, ButtonSelection[], TakeData[]) BuildCatalogue(Transform canvas)
         {
             // The viewport: clips the cards and takes drags that start between them.
-            var view = ShellUi.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTop);
+            var view = ShellUi.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTopNow);
             var catch_ = view.gameObject.AddComponent<Image>();
             catch_.color = Color.clear;
             view.gameObject.AddComponent<RectMask2D>();
@@ -101,8 +104,9 @@ namespace Fiddlebox.Game
             scroll.movementType = ScrollRect.MovementType.Elastic;
             scroll.scrollSensitivity = WheelStep;
 
-            float height = CatalogueLayout.ContentHeight;
+            float height = CatalogueLayout.ContentHeight, contentScale = CatalogueLayout.ContentScale;
             var content = ShellUi.Element("Content", view, ShellUi.Top, Vector2.zero, new Vector2(CatalogueLayout.ContentWidth, height), ShellUi.Top);
+            content.localScale = new Vector3(contentScale, contentScale, 1);
             var glide = content.gameObject.AddComponent<ContentGlide>();
             glide.toysOffset = 0;
             glide.gamesOffset = CatalogueLayout.GamesOffset;
@@ -129,13 +133,13 @@ namespace Fiddlebox.Game
             var bar = barImg.gameObject.AddComponent<Scrollbar>();
             bar.direction = Scrollbar.Direction.BottomToTop;
             var area = ShellUi.Fill("Sliding Area", barImg.transform);
-            int handleLength = (int)(track * CatalogueLayout.ViewHeight / height);
+            int handleLength = (int)(track * CatalogueLayout.ViewHeight / (height * contentScale));
             var handle = ShellUi.Fill("Handle", area);
             var handleImg = handle.gameObject.AddComponent<Image>();
             handleImg.sprite = ShellArt.ScrollHandle(handleLength);
             bar.handleRect = handle;
             bar.targetGraphic = handleImg;
-            bar.size = CatalogueLayout.ViewHeight / height;
+            bar.size = CatalogueLayout.ViewHeight / (height * contentScale);
             bar.SetValueWithoutNotify(1);
             scroll.verticalScrollbar = bar;
             return (scroll, bar, content, buttons, data);
@@ -194,6 +198,7 @@ namespace Fiddlebox.Game
             settings.bgSource = music;
 
             const int w = 880, h = 1160, band = 170;
+            ShellUi.FitDialog(panel, w);
             var card = ShellUi.Picture("Card", panel.transform, ShellArt.Panel("settings", w, h, Palette.Lilac, band), ShellUi.Center, new Vector2(0, 20));
             ShellUi.PopIn(card.gameObject, 0f, 0.3f);
             var ct = card.transform;

@@ -106,6 +106,30 @@ namespace Fiddlebox.Game
             return h;
         }
 
+        /// <summary>
+        /// An element covering <paramref name="parent"/> that shrinks as a whole (about its centre)
+        /// where the screen is narrower than <paramref name="width"/> canvas units: the frame for a
+        /// dialog's card or a column of pieces laid out for the reference width.
+        /// </summary>
+        public static RectTransform FitFrame(string name, Transform parent, float width)
+        {
+            var frame = Fill(name, parent);
+            frame.gameObject.AddComponent<FitToWidth>().width = width;
+            return frame;
+        }
+
+        /// <summary>
+        /// Makes a dialog (a dim stretched over the screen, its card in the middle) fit narrow
+        /// screens: the card shrinks as a whole where the screen is narrower than
+        /// <paramref name="cardWidth"/> and a margin, while the dim still covers the screen.
+        /// </summary>
+        public static void FitDialog(GameObject panel, float cardWidth)
+        {
+            var fit = panel.AddComponent<FitToWidth>();
+            fit.width = cardWidth + 60;
+            fit.keepCovering = true;
+        }
+
         /// <summary>A camera for a scene: the main camera, orthographic, at (0, 0, -10).</summary>
         public static Camera Camera(Color background, float size = 5.5f) => SceneKit.Camera(background, size);
     }

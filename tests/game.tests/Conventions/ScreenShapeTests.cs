@@ -28,7 +28,6 @@ namespace Fiddlebox.Game.Tests.Conventions
                 Assert.True(host.StepUntil(InMenu, 60 * 20), "the menu never opened");
                 host.Run(0.5f);
                 var shell = UiManagerScript.instance!;
-                Assert.NotNull(BottomBanner());   // the check below is only worth something with the banner up
                 Check(problems, MainMenuScene.Name);
 
                 // The shell's own dialogs, over the menu.
@@ -65,7 +64,7 @@ namespace Fiddlebox.Game.Tests.Conventions
             using (var host = Boot(width, height, returning: false))
             {
                 host.Run(1.5f);
-                Check(problems, "first start");
+                Check(problems, "first start", bannerExpected: false);
             }
             Assert.True(problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", problems));
         }
@@ -96,11 +95,13 @@ namespace Fiddlebox.Game.Tests.Conventions
         }
 
         /// <summary>Finds what lies off the screen or under the banner, one line per thing.</summary>
-        static void Check(List<string> problems, string where)
+        static void Check(List<string> problems, string where, bool bannerExpected = true)
         {
             Canvas.ForceUpdateCanvases();
             var screen = new Rect(0, 0, Screen.width, Screen.height);
             Rect? banner = BottomBanner()?.ScreenRect;
+            // Without the banner up the check would pass things that lie under it.
+            if (bannerExpected && banner == null) problems.Add($"{where}: no banner on the screen");
 
             foreach (var s in EngineObject.FindObjectsOfType<Selectable>())
             {

@@ -127,8 +127,8 @@ namespace Fiddlebox.App
             Tweens.To(() => ring.fillAmount, v => { ring.fillAmount = v; percent.text = $"{(int)System.MathF.Round(v * 100)}%"; }, 1f, 2.2f)
                 .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-            // The button: counts taps, clicks, dips while pressed.
-            var face = Ui.Picture("Button", ct, DemoArt.ButtonFace(), Ui.Bottom, new Vector2(0, 200), new Vector2(460, 150));
+            // The button: counts taps, clicks, dips while pressed. It sits above the bottom banner's strip.
+            var face = Ui.Picture("Button", ct, DemoArt.ButtonFace(), Ui.Bottom, new Vector2(0, 290), new Vector2(460, 150));
             var caption = Ui.Label("Caption", face.transform, "Tap me!", 56, DemoArt.Cream, Ui.Center, new Vector2(0, 4), new Vector2(420, 100))
                 .Bold().Shadow(new Color(0.3f, 0.15f, 0.45f, 0.35f), 4);
 

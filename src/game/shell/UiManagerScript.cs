@@ -161,6 +161,13 @@ namespace Fiddlebox.Game
             playSfx(0);
             if (winPart != null)
             {
+                // Bursts from just below this scene's view, however its camera was fitted.
+                var cam = Camera.main;
+                if (cam != null)
+                {
+                    var c = cam.transform.position;
+                    winPart.transform.position = new Vector3(c.x, c.y - cam.orthographicSize - 0.9f, winPart.transform.position.z);
+                }
                 winPart.gameObject.SetActive(true);
                 winPart.Play();
             }

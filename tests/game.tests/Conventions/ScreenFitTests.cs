@@ -138,4 +138,96 @@ namespace Fiddlebox.Game.Tests.Conventions
             Near.Equal(new Vector3(8, 0.6f, 1), needle.bottomCollider.transform.localScale);
         }
     }
+
+    public class ContentFitTests
+    {
+        // A toy 6 units square with a 220-pixel row above the banner and the 200-pixel top bar.
+        static readonly Rect Toy = new(-3, -2.7f, 6, 6);
+        const float MinSize = 5.6f, Row = 220, Top = ScreenFit.TopBarHeight;
+
+        [Theory]
+        [InlineData(823, 1920)]    // 9:21, the narrowest: the width decides
+        [InlineData(1080, 1920)]   // 9:16: the art's own size is enough
+        [InlineData(1440, 1920)]   // 3:4
+        [InlineData(1080, 1200)]   // a squat band: the height decides
+        public void The_content_shows_whole_between_the_row_and_the_top_bar_at_the_smallest_size_that_does_it(int width, int height)
+        {
+            var (size, pos) = ScreenFit.Fit(Toy, MinSize, Row, Top, width, height);
+            float perUnit = height / (2 * size);
+            float ToScreenX(float x) => width / 2f + (x - pos.x) * perUnit;
+            float ToScreenY(float y) => height / 2f + (y - pos.y) * perUnit;
+            float bandBottom = AdBanners.BannerSize.y * height / Screen.ReferenceHeight + Row, bandTop = height - Top;
+
+            Assert.True(size >= MinSize - 1e-4f);
+            Assert.InRange(ToScreenX(Toy.xMin), -0.01f, width + 0.01f);
+            Assert.InRange(ToScreenX(Toy.xMax), -0.01f, width + 0.01f);
+            Assert.InRange(ToScreenY(Toy.yMin), bandBottom - 0.01f, bandTop + 0.01f);
+            Assert.InRange(ToScreenY(Toy.yMax), bandBottom - 0.01f, bandTop + 0.01f);
+            // Centred in the band, and no larger than needed: one of the three limits is met exactly.
+            Assert.Equal((bandBottom + bandTop) / 2, ToScreenY(Toy.center.y), 2);
+            bool tight = MathF.Abs(size - MinSize) < 1e-4f || MathF.Abs(Toy.width * perUnit - width) < 0.05f
+                || MathF.Abs(Toy.height * perUnit - (bandTop - bandBottom)) < 0.05f;
+            Assert.True(tight, $"size {size} is larger than the content needs");
+        }
+
+        [Fact]
+        public void The_envelope_covers_the_view_of_every_accepted_shape()
+        {
+            var envelope = ScreenFit.Envelope(Toy, MinSize, Row, Top);
+            for (float aspect = ScreenFit.NarrowestAspect; aspect <= ScreenFit.WidestAspect + 1e-6f; aspect += 0.01f)
+            {
+                int w = (int)MathF.Round(1920 * aspect);
+                var (size, pos) = ScreenFit.Fit(Toy, MinSize, Row, Top, w, 1920);
+                float halfW = size * w / 1920f;
+                Assert.True(envelope.xMin <= pos.x - halfW + 1e-3f && envelope.xMax >= pos.x + halfW - 1e-3f
+                    && envelope.yMin <= pos.y - size + 1e-3f && envelope.yMax >= pos.y + size - 1e-3f, $"aspect {aspect}: the view leaves the envelope {envelope}");
+            }
+        }
+
+        [Fact]
+        public void A_fitted_camera_and_a_fitted_row_follow_the_screen_when_it_changes_shape()
+        {
+            using var host = new HeadlessHost();
+            Screen.SetAspect(1080f / 1920f);
+            try
+            {
+                Camera cam = null!;
+                RectTransform row = null!, dim = null!;
+                host.Build(() =>
+                {
+                    cam = SceneKit.Camera(Color.white, MinSize);
+                    ScreenFit.FitCamera(cam, Toy, MinSize, Row, Top);
+                    var canvas = Ui.Canvas("Canvas", 0);
+                    row = Ui.Element("Row", canvas.transform, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(1000, 168));
+                    row.gameObject.AddComponent<FitToWidth>().width = 1040;
+                    dim = Ui.Element("Dim", canvas.transform, Vector2.zero, Vector2.zero, Vector2.zero);
+                    dim.anchorMin = Vector2.zero;
+                    dim.anchorMax = Vector2.one;
+                    var cover = dim.gameObject.AddComponent<FitToWidth>();
+                    cover.width = 960;
+                    cover.keepCovering = true;
+                });
+                host.Step();
+                Assert.Equal(MinSize, cam.orthographicSize, 4);
+                Assert.Equal(1f, row.localScale.x, 4);
+                Assert.Equal(1f, dim.localScale.x, 4);
+
+                Screen.SetAspect(9f / 21f);   // the window made narrower while the scene runs
+                host.Step();
+                var (size, pos) = ScreenFit.Fit(Toy, MinSize, Row, Top, Screen.width, Screen.height);
+                Assert.Equal(size, cam.orthographicSize, 4);
+                Assert.Equal(pos.y, cam.transform.position.y, 4);
+                Assert.Equal(-10f, cam.transform.position.z);
+                Assert.Equal(Screen.width / 1040f, row.localScale.x, 4);
+                Assert.Equal(row.localScale.x, row.localScale.y, 4);
+                // The dim still covers the screen while what it holds shrinks.
+                Canvas.ForceUpdateCanvases();
+                var r = dim.GetScreenRect();
+                Assert.True(r.xMin <= 0.5f && r.yMin <= 0.5f && r.xMax >= Screen.width - 0.5f && r.yMax >= Screen.height - 0.5f, $"the dim covers only {r}");
+                Assert.Equal(Screen.width / 960f, dim.localScale.x, 4);
+            }
+            finally { Screen.SetAspect(1080f / 1920f); }
+        }
+    }
+
 }

@@ -262,14 +262,14 @@ namespace Fiddlebox.Game.Tests.Shell
             using var rig = new ShellRig(beforeBoot: () => PrefsStore.SetInt("Vol", 1));
             rig.ToMenu();
             var shell = rig.Shell;
-            rig.Tap(rig.Card(40));
-            rig.WaitFor("ButterflyHalves");
+            rig.Tap(rig.Card(38));
+            rig.WaitFor("AirDrop");
             rig.Settle();
             shell.OpenWinPanel();
             Assert.True(rig.host.StepUntil(() => shell.winPanel.activeSelf, 240));
             rig.host.Run(0.7f);
             rig.Tap(ShellRig.Child(shell.winPanel, "Card/AgainButton"));
-            rig.WaitFor("ButterflyHalves");
+            rig.WaitFor("AirDrop");
             rig.Settle();
             shell.OpenLosePanel();
             rig.host.Run(1.5f);

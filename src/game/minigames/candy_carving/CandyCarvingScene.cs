@@ -25,6 +25,16 @@ namespace Fiddlebox.Game
         public const float RowY = 290, ButtonStep = 150;
         /// <summary>The pointer ray finds the board everywhere above this screen height (the buttons' row is below).</summary>
         public const float BoardBottomPx = 400;
+        /// <summary>Canvas units kept free at each end of the buttons' tray.</summary>
+        public const float RowMargin = 12;
+
+        /// <summary>
+        /// What the camera must show whole at every screen shape: the tin with its shadow and the
+        /// parked needle, between the buttons' tray and the shell's top bar.
+        /// </summary>
+        public static readonly Rect PlayArea = Rect.MinMaxRect(-3.35f, -3.45f, 3.35f, Middle.y + CandyArt.TinRadius + 0.17f);
+        /// <summary>Screen pixels above the banner that the buttons' tray takes.</summary>
+        public static float RowInset => RowY + (CandyArt.TrayHeight + 40) / 2f + 15 - AdBanners.BannerSize.y;
 
         const int OrderBackground = -20, OrderTin = -10, OrderPiece = 3, OrderShape = 4, OrderStamp = 5, OrderNeedle = 10, OrderFx = 20;
 
@@ -34,17 +44,20 @@ namespace Fiddlebox.Game
             CandyArt.BakeAll();
 
             var cam = SceneKit.Camera(Color.Hex("#FBC9BA"), CameraSize);
+            ScreenFit.FitCamera(cam, PlayArea, CameraSize, RowInset, ScreenFit.TopBarHeight);
 
-            var bg = SceneKit.WorldSprite("Background", CandyArt.Background(), Vector3.zero, OrderBackground);
+            // Centred on the camera: the controller scales it to the camera's view when it starts.
+            var camAt = cam.transform.position;
+            var bg = SceneKit.WorldSprite("Background", CandyArt.Background(), new Vector3(camAt.x, camAt.y, 0), OrderBackground);
             SceneKit.WorldSprite("Tin", CandyArt.Tin(), Middle, OrderTin);
 
             // The board behind the candy: what the pointer ray meets, so the needle can follow the
             // finger anywhere above the buttons.
             var board = new GameObject("Board");
-            float bottom = -CameraSize + BoardBottomPx / SpriteFactory.ScreenPixelsPerUnit(CameraSize);
+            float bottom = ScreenFit.WorldY(cam, BoardBottomPx);
             var boardBox = board.AddComponent<BoxCollider2D>();
             boardBox.size = new Vector2(60, 40);
-            board.transform.position = new Vector3(0, bottom + 20, 0);
+            board.transform.position = new Vector3(camAt.x, bottom + 20, 0);
 
             var spawn = SceneKit.Point("SpawnPoint", Spawn);
             var middle = SceneKit.Point("MidPoint", Middle);

@@ -39,10 +39,9 @@ namespace Fiddlebox.Game.Art
         /// <summary>Half the pond's water in world units (x, y) and its centre's height.</summary>
         public const float PondHalfWidth = 3.0f, PondTop = 3.45f, PondBottom = -5.35f;
 
-        /// <summary>The backdrop: 8.8 x 11.4 units (wide enough for a 3:4 screen), grass around a pond.</summary>
-        public static Sprite Pond() => Sprite.Create("claw.pond", 1496, 1938, c =>
+        /// <summary>The grassy bank: 8.8 x 11.4 units, scaled up by the scene to cover every screen shape.</summary>
+        public static Sprite Grass() => Sprite.Create("claw.grass", 1496, 1938, c =>
         {
-            var f = new Frame(748, 969);
             c.FillRect(0, 0, c.width, c.height, Fill.Vertical(0, c.height, GrassTop, GrassBottom));
 
             // Grass tufts on the bank, in two greens.
@@ -56,6 +55,16 @@ namespace Fiddlebox.Game.Art
                 c.Line(x, y, x, y - s * 1.2f, col, 3.5f);
                 c.Line(x, y, x + s * 0.45f, y - s, col, 3.5f);
             }
+
+            // A slight vignette over the bank.
+            c.FillAll(Fill.Radial(new Vector2(748, 900), 1250,
+                new GradientStop(0.55f, new Color(0.1f, 0.15f, 0.25f, 0)), new GradientStop(1, new Color(0.1f, 0.15f, 0.25f, 0.28f))));
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>The pond on the bank: a sandy rim with pebbles around the water, 8.8 x 11.4 units with the pond's centre at 0.</summary>
+        public static Sprite Pond() => Sprite.Create("claw.pond", 1496, 1938, c =>
+        {
+            var f = new Frame(748, 969);
 
             // The sandy rim, then the water inside it.
             float rimL = f.X(-PondHalfWidth - 0.17f), rimT = f.Y(PondTop + 0.17f);
@@ -100,10 +109,6 @@ namespace Fiddlebox.Game.Art
                 float r = 4 + (float)pr.NextDouble() * 5;
                 c.FillEllipse(x, y, r * 1.3f, r, i % 2 == 0 ? SandShade : Color.Hex("#FFF1D4"));
             }
-
-            // A slight vignette over everything.
-            c.FillAll(Fill.Radial(new Vector2(748, 900), 1250,
-                new GradientStop(0.55f, new Color(0.1f, 0.15f, 0.25f, 0)), new GradientStop(1, new Color(0.1f, 0.15f, 0.25f, 0.28f))));
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>A lily pad, 1.5 x 1.2 units, with its notch turned by variant.</summary>

@@ -55,11 +55,20 @@ namespace Fiddlebox.Game
             new(-0.6f, 2.2f), new(1.6f, 0.1f), new(-1.9f, -1.0f), new(0.6f, -2.0f), new(-0.4f, -4.9f), new(1.4f, -3.6f), new(-2.2f, 1.4f),
         };
 
+        /// <summary>
+        /// What the camera must show whole at every screen shape: the water from side to side, and
+        /// from just below the lowest creature up to the countdown's plate at the top.
+        /// </summary>
+        public static readonly Rect PlayArea = Rect.MinMaxRect(-ClawCatcherArt.PondHalfWidth - 0.15f, -5.1f, ClawCatcherArt.PondHalfWidth + 0.15f, 5.6f);
+
         [MiniGameScene(SceneName)]
         public static void Build()
         {
-            SceneKit.Camera(Color.Hex("#7FC865"), CameraSize);
+            var cam = SceneKit.Camera(Color.Hex("#7FC865"), CameraSize);
+            ScreenFit.FitCamera(cam, PlayArea, CameraSize);
 
+            var grass = SceneKit.WorldSprite("Grass", ClawCatcherArt.Grass(), Vector3.zero, OrderPond - 1);
+            ScreenFit.Cover(grass, ScreenFit.Envelope(PlayArea, CameraSize));
             SceneKit.WorldSprite("Pond", ClawCatcherArt.Pond(), Vector3.zero, OrderPond);
 
             for (int i = 0; i < RippleSpots.Length; i++) Ripple(RippleSpots[i], 2.4f + 0.3f * (i % 3), 0.37f * i);

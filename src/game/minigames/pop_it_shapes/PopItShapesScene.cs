@@ -20,6 +20,16 @@ namespace Fiddlebox.Game
         public const float ButtonGap = 6;
         /// <summary>Centre height of the button row: above the bottom banner (169 px tall on the reference screen).</summary>
         public const float ButtonRowY = 290;
+        /// <summary>Canvas units kept free at each end of the button row.</summary>
+        public const float RowMargin = 20;
+
+        /// <summary>
+        /// What the camera must show whole at every screen shape: the toy (its 1000-pixel design and
+        /// a little room for the shadow), between the button row and the shell's top bar.
+        /// </summary>
+        public static Rect ToyArea => new(ToyPosition.x - 3.05f, ToyPosition.y - 3.05f, 6.1f, 6.1f);
+        /// <summary>Screen pixels above the banner that the button row takes.</summary>
+        public static float RowInset => ButtonRowY + ButtonSize / 2f + 16 - AdBanners.BannerSize.y;
 
         [MiniGameScene("PopItShapes")]
         public static void BuildShapes() => Build(PopItShapeLibrary.Shapes, PopItShapeLibrary.ShapesLock, animals: false);
@@ -30,12 +40,10 @@ namespace Fiddlebox.Game
         public static PopItShapeController Build(PopItDesign[] designs, string lockString, bool animals)
         {
             var cam = SceneKit.Camera(animals ? Color.Hex("#E4F7EC") : Palette.MenuSky.top, PopItArt.CameraSize);
+            ScreenFit.FitCamera(cam, ToyArea, PopItArt.CameraSize, RowInset, ScreenFit.TopBarHeight);
 
-            var back = SceneKit.WorldSprite("Backdrop", PopItArt.Backdrop(animals), Vector3.zero, -100).gameObject;
-            // Cover wider windows: the print is vertical, so stretching it sideways is harmless.
-            float viewWidth = 2 * PopItArt.CameraSize * Screen.width / (float)Screen.height;
-            float artWidth = 1080 / PopItArt.PixelsPerUnit;
-            back.transform.localScale = new Vector3(System.MathF.Max(1, viewWidth / artWidth * 1.02f), 1.02f, 1);
+            var back = SceneKit.WorldSprite("Backdrop", PopItArt.Backdrop(animals), Vector3.zero, -100);
+            ScreenFit.Cover(back, ScreenFit.Envelope(ToyArea, PopItArt.CameraSize, RowInset, ScreenFit.TopBarHeight));
 
             var controllerGo = new GameObject("PopItShapeController");
             var audio = controllerGo.AddComponent<AudioSource>();

@@ -130,6 +130,7 @@ namespace Fiddlebox.Game
             }
             var panel = Ui.Cover("RatePanel", rate.transform).Tint(ShellArt.Dim).gameObject;
             const int w = 860, h = 900, band = 190;
+            ScreenFit.FitDialog(panel, w);
             var card = Ui.Picture("Card", panel.transform, ShellArt.Panel("rate", w, h, Palette.Lemon, band), Ui.Center, new Vector2(0, 40));
             card.PopIn(0f, 0.35f);
             var ct = card.transform;
@@ -219,6 +220,7 @@ namespace Fiddlebox.Game
             Ui.Cover("Backdrop", ct, ShellArt.Backdrop("agegate", Color.Hex("#FFF1D6"), Color.Hex("#FFD6E8")));
             const int w = 900, h = 1180, band = 200;
             var card = Ui.Picture("Card", ct, ShellArt.Panel("agegate", w, h, Palette.Sky, band), Ui.Center, new Vector2(0, 20));
+            card.gameObject.AddComponent<FitToWidth>().width = w + 60;
             var cardT = card.transform;
             Ui.Label("Title", cardT, "Hello there!", 84, Color.white, Ui.Center, new Vector2(0, h / 2f - band / 2f + 2), new Vector2(w - 80, band)).Look();
             var emblem = Ui.Picture("Emblem", cardT, MonetisationArt.AgeEmblem(), Ui.Center, new Vector2(0, 200)).NoHits();

@@ -57,6 +57,193 @@ namespace Fiddlebox.Game
                 Vector2.Distance(new Vector2(origin.x, origin.y), new Vector2(top.x, top.y)) * 0.5f);
             return true;
         }
+
+        /// <summary>
+        /// Height of the bottom banner's strip in screen pixels: a standard banner, laid out on the
+        /// 1080 x 1920 reference and scaled with the screen's height as the banner's canvas is.
+        /// Scenes keep it clear whether or not a banner shows, so nothing moves when one loads.
+        /// </summary>
+        public static float BannerHeight => AdBanners.BannerSize.y * Screen.height / Screen.ReferenceHeight;
+
+        /// <summary>Screen pixels at the top kept for the shell's home button and the ad-break countdown.</summary>
+        public const float TopBarHeight = 200;
+
+        /// <summary>The narrowest and widest screen shapes the game is laid out for (width / height).</summary>
+        public const float NarrowestAspect = 9f / 21f, WidestAspect = 3f / 4f;
+
+        /// <summary>
+        /// Where a scene's world content goes: the world rectangle <paramref name="content"/> shown
+        /// whole between <paramref name="bottomInset"/> screen pixels above the banner's strip and
+        /// <paramref name="topInset"/> pixels below the top edge, across the full width, centred in
+        /// that band. The orthographic size is never below <paramref name="minSize"/> (the size the
+        /// scene's art is baked for), so the art is only ever drawn at its size or smaller.
+        /// </summary>
+        public static (float size, Vector2 position) Fit(Rect content, float minSize, float bottomInset, float topInset, int width, int height)
+        {
+            float h = Math.Max(1, height), w = Math.Max(1, width);
+            float bottom = AdBanners.BannerSize.y * h / Screen.ReferenceHeight + bottomInset, top = h - topInset;
+            float band = Math.Max(1, top - bottom);
+            float size = MathF.Max(minSize, MathF.Max(content.height * h / (2 * band), content.width * h / (2 * w)));
+            float unitsPerPixel = 2 * size / h;
+            float centreOffset = ((bottom + top) * 0.5f - h * 0.5f) * unitsPerPixel;
+            return (size, new Vector2(content.center.x, content.center.y - centreOffset));
+        }
+
+        /// <summary>
+        /// Sizes and places <paramref name="cam"/> for the current screen as <see cref="Fit"/> says
+        /// (keeping its z), and keeps it so when the screen changes shape (see <see cref="ContentFit"/>).
+        /// </summary>
+        public static ContentFit FitCamera(Camera cam, Rect content, float minSize, float bottomInset = 0, float topInset = 0)
+        {
+            var fit = cam.GetComponent<ContentFit>() ?? cam.gameObject.AddComponent<ContentFit>();
+            fit.content = content;
+            fit.minSize = minSize;
+            fit.bottomInset = bottomInset;
+            fit.topInset = topInset;
+            fit.Apply();
+            return fit;
+        }
+
+        /// <summary>
+        /// The world rectangle that the camera shows at one of the accepted screen shapes, for the
+        /// same content: what a backdrop must cover so that no shape shows past its edge.
+        /// </summary>
+        public static Rect Envelope(Rect content, float minSize, float bottomInset = 0, float topInset = 0)
+        {
+            Rect View(float aspect)
+            {
+                int h = Screen.ReferenceHeight, w = Math.Max(1, (int)MathF.Round(h * aspect));
+                var (size, pos) = Fit(content, minSize, bottomInset, topInset, w, h);
+                float halfW = size * w / h;
+                return Rect.MinMaxRect(pos.x - halfW, pos.y - size, pos.x + halfW, pos.y + size);
+            }
+            Rect a = View(NarrowestAspect), b = View(WidestAspect);
+            return Rect.MinMaxRect(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
+        }
+
+        /// <summary>
+        /// Centres a backdrop on <paramref name="area"/> and scales it uniformly (never below its own
+        /// size) until its sprite covers the area; with the <see cref="Envelope"/> of a scene's
+        /// content, no accepted screen shape shows past the backdrop's edges.
+        /// </summary>
+        public static void Cover(SpriteRenderer backdrop, Rect area)
+        {
+            var t = backdrop.transform;
+            t.position = new Vector3(area.center.x, area.center.y, t.position.z);
+            var sprite = backdrop.sprite;
+            if (sprite == null) return;
+            var size = sprite.bounds.size;
+            float k = MathF.Max(1, MathF.Max(area.width / MathF.Max(size.x, 1e-4f), area.height / MathF.Max(size.y, 1e-4f)));
+            t.localScale = new Vector3(k, k, 1);
+        }
+
+        /// <summary>The screen height (pixels from the bottom) of a world height under the main camera.</summary>
+        public static float ScreenY(Camera cam, float worldY) => cam.WorldToScreenPoint(new Vector3(cam.transform.position.x, worldY, 0)).y;
+
+        /// <summary>The world height under <paramref name="cam"/> of a screen height (pixels from the bottom).</summary>
+        public static float WorldY(Camera cam, float screenY) => cam.ScreenToWorldPoint(new Vector3(0, screenY, 0)).y;
+
+        /// <summary>
+        /// An element covering <paramref name="parent"/> that shrinks as a whole (about its centre)
+        /// where the screen is narrower than <paramref name="width"/> canvas units: the frame for a
+        /// dialog's card or a column of pieces laid out for the reference width.
+        /// </summary>
+        public static Transform FitFrame(string name, Transform parent, float width)
+        {
+            var frame = Ui.Fill(name, parent);
+            frame.gameObject.AddComponent<FitToWidth>().width = width;
+            return frame;
+        }
+
+        /// <summary>
+        /// Makes a dialog (a dim stretched over the screen, its card in the middle) fit narrow
+        /// screens: the card shrinks as a whole where the screen is narrower than
+        /// <paramref name="cardWidth"/> and a margin, while the dim still covers the screen.
+        /// </summary>
+        public static void FitDialog(GameObject panel, float cardWidth)
+        {
+            var fit = panel.AddComponent<FitToWidth>();
+            fit.width = cardWidth + 60;
+            fit.keepCovering = true;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a scene's camera fitted to its content (see <see cref="ScreenFit.Fit"/>): fitted when
+    /// set up, and again whenever the screen changes shape (a resized window, full screen). It runs
+    /// first in the frame when it is on the scene's first object, so input meets the new fit.
+    /// </summary>
+    public sealed class ContentFit : Behaviour
+    {
+        public Rect content;
+        public float minSize;
+        public float bottomInset, topInset;
+        int fittedWidth, fittedHeight;
+
+        void Update()
+        {
+            if (Screen.width != fittedWidth || Screen.height != fittedHeight) Apply();
+        }
+
+        public void Apply()
+        {
+            var cam = GetComponent<Camera>();
+            if (cam == null) return;
+            fittedWidth = Screen.width;
+            fittedHeight = Screen.height;
+            var (size, pos) = ScreenFit.Fit(content, minSize, bottomInset, topInset, fittedWidth, fittedHeight);
+            cam.orthographicSize = size;
+            cam.transform.position = new Vector3(pos.x, pos.y, cam.transform.position.z);
+        }
+    }
+
+    /// <summary>
+    /// Scales an interface element down, uniformly and never above its own size, so that its
+    /// <see cref="width"/> (in canvas units, margins included) fits the width of its root canvas:
+    /// a button row or a dialog laid out for the 1080-unit reference stays whole on a narrow
+    /// screen. Applied when enabled and again whenever the screen changes shape.
+    /// </summary>
+    public sealed class FitToWidth : Behaviour
+    {
+        public float width = 1080;
+        /// <summary>
+        /// For an element stretched over the whole canvas (a dialog's dim): its rectangle grows by
+        /// the inverse of the scale, so that scaled down it still covers the canvas while what it
+        /// holds shrinks about the middle.
+        /// </summary>
+        public bool keepCovering;
+        int fittedWidth = -1, fittedHeight = -1;
+
+        void OnEnable() => Apply();
+
+        void Update()
+        {
+            if (Screen.width != fittedWidth || Screen.height != fittedHeight) Apply();
+        }
+
+        /// <summary>The scale that fits <paramref name="width"/> canvas units into the canvas's width.</summary>
+        public static float ScaleFor(float width, Canvas? canvas)
+        {
+            float factor = canvas != null ? canvas.rootCanvas.scaleFactor : 1;
+            float available = Screen.width / (factor > 0 ? factor : 1);
+            return width > available ? available / width : 1;
+        }
+
+        public void Apply()
+        {
+            fittedWidth = Screen.width;
+            fittedHeight = Screen.height;
+            var canvas = GetComponentInParent<Canvas>();
+            float k = ScaleFor(width, canvas);
+            transform.localScale = new Vector3(k, k, 1);
+            if (keepCovering && transform is RectTransform rt)
+            {
+                float factor = canvas != null && canvas.rootCanvas.scaleFactor > 0 ? canvas.rootCanvas.scaleFactor : 1;
+                var grow = new Vector2(Screen.width, Screen.height) / factor * (1 / k - 1) * 0.5f;
+                rt.offsetMin = -grow;
+                rt.offsetMax = grow;
+            }
+        }
     }
 
     /// <summary>Sizes the main camera from the screen's aspect ratio when created (see <see cref="ScreenFit"/>).</summary>

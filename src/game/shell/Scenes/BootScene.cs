@@ -145,6 +145,7 @@ namespace Fiddlebox.Game
             // rectangle ad (about 650 px high) and of the bottom banner: the ad may cover the message.
             const int w = 860, h = 1260, band = 190, buttonsY = -510;
             var tone = win ? Palette.Mint : Palette.Lilac;
+            ScreenFit.FitDialog(panel, w);
             var card = Ui.Picture("Card", panel.transform, ShellArt.Panel(win ? "win" : "lose", w, h, tone, band), Ui.Center, new Vector2(0, 90));
             card.PopIn(0f, 0.35f);
             var ct = card.transform;
@@ -190,16 +191,17 @@ namespace Fiddlebox.Game
         internal static GameObject BuildLoadingScreen(Transform canvas, string name, out Image filler)
         {
             var screen = Ui.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF"))).gameObject;
-            var logo = Ui.Picture("Title", screen.transform, ShellArt.Logo(), Ui.Center, new Vector2(0, 560)).NoHits();
+            var column = ScreenFit.FitFrame("Column", screen.transform, 1080);
+            var logo = Ui.Picture("Title", column, ShellArt.Logo(), Ui.Center, new Vector2(0, 560)).NoHits();
             logo.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-            Ui.Label("Tagline", screen.transform, "Pop, press, play!", 54, Palette.InkSoft, Ui.Center, new Vector2(0, 400), new Vector2(900, 90)).Look(shadow: false);
-            var track = Ui.Picture("Track", screen.transform, ShellArt.BarTrack(), Ui.Bottom, new Vector2(0, 360)).NoHits();
+            Ui.Label("Tagline", column, "Pop, press, play!", 54, Palette.InkSoft, Ui.Center, new Vector2(0, 400), new Vector2(900, 90)).Look(shadow: false);
+            var track = Ui.Picture("Track", column, ShellArt.BarTrack(), Ui.Bottom, new Vector2(0, 360)).NoHits();
             filler = Ui.Picture("Filler", track.transform, ShellArt.BarFill(), Ui.Center, Vector2.zero).NoHits();
             filler.type = Image.Type.Filled;
             filler.fillMethod = Image.FillMethod.Horizontal;
             filler.fillOrigin = (int)Image.OriginHorizontal.Left;
             filler.fillAmount = 0;
-            Ui.Label("Loading", screen.transform, "Loading…", 44, Palette.InkSoft, Ui.Bottom, new Vector2(0, 260), new Vector2(600, 70)).Look(shadow: false);
+            Ui.Label("Loading", column, "Loading…", 44, Palette.InkSoft, Ui.Bottom, new Vector2(0, 260), new Vector2(600, 70)).Look(shadow: false);
             return screen;
         }
 

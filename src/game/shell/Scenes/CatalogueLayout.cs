@@ -13,18 +13,26 @@ namespace Fiddlebox.Game
     /// sections reaches the top of the viewport: a scroll value v shows the content from
     /// (1 - v) x (height - viewport) down, so the height is viewport + boundary / (1 - threshold);
     /// the games' bottom margin takes up what is left.
+    ///
+    /// On a screen narrower than the content and its margins the content is shown scaled down by
+    /// <see cref="ContentScale"/>; the height and the games' offset then follow from the same rule
+    /// in the viewport's units. The list ends above the bottom banner's strip.
     /// </summary>
     internal static class CatalogueLayout
     {
-        public const float ViewTop = 430, ViewBottom = 30;
-        public const float ViewHeight = 1920 - ViewTop - ViewBottom;
+        /// <summary>The list's top (under the title and the tabs, which shrink with the content) and bottom edges.</summary>
+        public const float ViewTop = 430, ViewBottom = 190;
+        public static float ViewTopNow => ViewTop * ContentScale;
+        public static float ViewHeight => 1920 - ViewTopNow - ViewBottom;
         public const float ContentWidth = 1000;
+        /// <summary>Width the content needs with its margins (the scrollbar runs in the right one).</summary>
+        public const float ContentWidthWithMargins = ContentWidth + 80;
 
         public const float TopPad = 24, HeaderHeight = 100, HeaderGap = 18, SectionGap = 24;
 
         /// <summary>Card art is square; the toys show it smaller than its own size, the games at its size.</summary>
         public const float ToyPicture = 290, ToyLabel = 56, ToyRowGap = 50, ToyColumnPitch = 335;
-        public const float GamePicture = 440, GameLabel = 64, GameRowGap = 32, GameColumnPitch = 490;
+        public const float GamePicture = 440, GameLabel = 64, GameRowGap = 12, GameColumnPitch = 490;
         public const int ToyColumns = 3, GameColumns = 2;
 
         public static float ToyPitch => ToyPicture + ToyLabel + ToyRowGap;
@@ -44,12 +52,15 @@ namespace Fiddlebox.Game
         public static float GameGridTop => GamesHeaderTop + HeaderHeight + HeaderGap;
         public static float GamesBottom => GameGridTop + (GameRows - 1) * GamePitch + GamePicture + GameLabel;
 
-        /// <summary>The content's height (see the class notes).</summary>
-        public static float ContentHeight => ViewHeight + Boundary / (1f - MainMenuManager.TabThreshold);
+        /// <summary>The content's scale on the current screen: 1 unless the screen is too narrow for it.</summary>
+        public static float ContentScale => FitToWidth.ScaleFor(ContentWidthWithMargins, null);
+
+        /// <summary>The content's height in its own units (see the class notes).</summary>
+        public static float ContentHeight => ViewHeight / ContentScale + Boundary / (1f - MainMenuManager.TabThreshold);
         public static float BottomPad => ContentHeight - GamesBottom;
 
-        /// <summary>The scroll offset (content anchored y) that puts the games' header at the top of the viewport.</summary>
-        public static float GamesOffset => GamesHeaderTop;
+        /// <summary>The scroll offset (content anchored y, viewport units) that puts the games' header at the top of the viewport.</summary>
+        public static float GamesOffset => GamesHeaderTop * ContentScale;
 
         static CatalogueLayout()
         {

@@ -20,6 +20,8 @@ namespace Fiddlebox.Game
             soon.entry = entry.Index;
 
             Ui.Cover("Backdrop", ct, ShellArt.Backdrop("soon." + (entry.Index % Palette.Toys.Length), tone.Light.Lighter(0.6f), tone.Light)).NoHits();
+            // The pieces are laid out for the reference width and shrink as one on narrower screens.
+            ct = ScreenFit.FitFrame("Column", ct, 1080);
             var picture = Ui.Picture("Picture", ct, CardArt.Picture(entry.Index), Ui.Center, new Vector2(0, 230)).NoHits();
             picture.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             Ui.Label("Title", ct, entry.Title, 84, Palette.Ink, Ui.Center, new Vector2(0, -110), new Vector2(980, 120)).Look(shadow: false);

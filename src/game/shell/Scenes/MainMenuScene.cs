@@ -44,7 +44,10 @@ namespace Fiddlebox.Game
             var manager = canvas.gameObject.AddComponent<MainMenuManager>();
 
             Ui.Cover("Backdrop", ct, ShellArt.Backdrop("menu", Palette.MenuSky.top, Palette.MenuSky.bottom)).NoHits();
-            var logo = Ui.Picture("Title", ct, ShellArt.Logo(), Ui.Top, new Vector2(0, -140)).NoHits();
+            // The title and the tabs above the list, shrunk as one where the screen is narrow.
+            var header = Ui.Element("Header", ct, Ui.Top, Vector2.zero, new Vector2(1080, CatalogueLayout.ViewTop)).Pivot(Ui.Top);
+            header.gameObject.AddComponent<FitToWidth>().width = 1080;
+            var logo = Ui.Picture("Title", header, ShellArt.Logo(), Ui.Top, new Vector2(0, -140)).NoHits();
             logo.transform.DOScale(new Vector3(1.03f, 1.03f, 1), 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
             var (scroll, scrollbar, content, buttons, data) = BuildCatalogue(ct);
@@ -52,8 +55,8 @@ namespace Fiddlebox.Game
             // The tabs: each jumps the list to its section; the list's position decides which one is lit.
             manager.spOn = ShellArt.Tab(true);
             manager.spOff = ShellArt.Tab(false);
-            manager.toy = Tab(ct, "ToyTab", "Toys", -222, manager.spOn, manager.SelectToy);
-            manager.game = Tab(ct, "GameTab", "Games", 222, manager.spOff, manager.SelectGame);
+            manager.toy = Tab(header, "ToyTab", "Toys", -222, manager.spOn, manager.SelectToy);
+            manager.game = Tab(header, "GameTab", "Games", 222, manager.spOff, manager.SelectGame);
 
             var gear = Ui.Picture("SettingsButton", ct, ShellArt.RoundButton("settings", 120, Palette.Lilac, ShellArt.GearIcon), Ui.TopRight, new Vector2(-92, -92));
             gear.Button(manager.SettingBtn, tint: Ui.SoftTint);
@@ -91,7 +94,7 @@ namespace Fiddlebox.Game
         static (ScrollRect, Scrollbar, RectTransform, ButtonSelection[], TakeData[]) BuildCatalogue(Transform canvas)
         {
             // The viewport: clips the cards and takes drags that start between them.
-            var view = Ui.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTop);
+            var view = Ui.Fill("Catalogue", canvas, 0, CatalogueLayout.ViewBottom, 0, CatalogueLayout.ViewTopNow);
             var catch_ = view.gameObject.AddComponent<Image>();
             catch_.color = Color.clear;
             view.gameObject.AddComponent<RectMask2D>();
@@ -101,8 +104,9 @@ namespace Fiddlebox.Game
             scroll.movementType = ScrollRect.MovementType.Elastic;
             scroll.scrollSensitivity = WheelStep;
 
-            float height = CatalogueLayout.ContentHeight;
+            float height = CatalogueLayout.ContentHeight, contentScale = CatalogueLayout.ContentScale;
             var content = Ui.Element("Content", view, Ui.Top, Vector2.zero, new Vector2(CatalogueLayout.ContentWidth, height)).Pivot(Ui.Top);
+            content.localScale = new Vector3(contentScale, contentScale, 1);
             var glide = content.gameObject.AddComponent<ContentGlide>();
             glide.toysOffset = 0;
             glide.gamesOffset = CatalogueLayout.GamesOffset;
@@ -129,11 +133,11 @@ namespace Fiddlebox.Game
             var bar = barImg.gameObject.AddComponent<Scrollbar>();
             bar.direction = Scrollbar.Direction.BottomToTop;
             var area = Ui.Fill("Sliding Area", barImg.transform);
-            int handleLength = (int)(track * CatalogueLayout.ViewHeight / height);
+            int handleLength = (int)(track * CatalogueLayout.ViewHeight / (height * contentScale));
             var handleImg = Ui.Cover("Handle", area, ShellArt.ScrollHandle(handleLength));
             bar.handleRect = handleImg.rectTransform;
             bar.targetGraphic = handleImg;
-            bar.size = CatalogueLayout.ViewHeight / height;
+            bar.size = CatalogueLayout.ViewHeight / (height * contentScale);
             bar.SetValueWithoutNotify(1);
             scroll.verticalScrollbar = bar;
             return (scroll, bar, content, buttons, data);
@@ -191,6 +195,7 @@ namespace Fiddlebox.Game
             settings.bgSource = music;
 
             const int w = 880, h = 1160, band = 170;
+            ScreenFit.FitDialog(panel, w);
             var card = Ui.Picture("Card", panel.transform, ShellArt.Panel("settings", w, h, Palette.Lilac, band), Ui.Center, new Vector2(0, 20));
             card.PopIn(0f, 0.3f);
             var ct = card.transform;

@@ -100,7 +100,12 @@ namespace Fiddlebox.Game.Tests.Monkey
             Assert.True(menuVisits > 0, "the monkey never went back to the menu");
             Assert.True(settingsSeen, "the monkey never opened the settings");
             Assert.Equal(1, PrefsStore.GetInt("FirstShowRate")); // the countdown ended and the shell's interstitial moment ran
-            host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !UiManagerScript.instance!.isLoad, 600);
+            // And it finds its way back to the toy.
+            for (int i = 0; i < 600 && !(SceneManager.GetActiveScene().name == scene && !UiManagerScript.instance!.isLoad); i++)
+            {
+                host.Step();
+                MonkeyPlayer.ReturnIfLeft(scene);
+            }
             Assert.Equal(scene, SceneManager.GetActiveScene().name);
         }
 

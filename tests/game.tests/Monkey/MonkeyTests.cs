@@ -13,7 +13,8 @@ namespace Fiddlebox.Game.Tests.Monkey
     /// a minute of game time, reached as a player reaches it (the splash, the menu, the scene's
     /// catalogue button), with the back button and the settings pressed now and then and an
     /// ad-break countdown short enough to end within the minute. Fails on any exception, or when
-    /// touches stay blocked by something that should clear by itself (see TouchBlockWatch). Set FIDDLEBOX_MONKEY_SEED to replay a failure's seed.
+    /// touches stay blocked by something that should clear by itself (see TouchBlockWatch).
+    /// Set FIDDLEBOX_MONKEY_SEED to replay a failure's seed.
     /// </summary>
     public class MonkeyTests
     {
@@ -109,8 +110,13 @@ namespace Fiddlebox.Game.Tests.Monkey
             Assert.Equal(scene, SceneManager.GetActiveScene().name);
         }
 
-        [Fact]
-        public void A_loading_bar_that_never_goes_away_counts_as_stuck()
+        // A panel left over the screen as a broken scene change or back press would leave it: the
+        // loading bar with the shell's flag set, or the ad-break warning (whose dim takes every tap)
+        // with the flag already cleared.
+        [Theory]
+        [InlineData("the loading bar")]
+        [InlineData("the ad-break warning")]
+        public void A_panel_that_never_goes_away_counts_as_stuck(string panel)
         {
             using var host = new HeadlessHost();
             Assert.True(MonkeyPlayer.Boot(host, "PopItShapes"));
@@ -118,14 +124,18 @@ namespace Fiddlebox.Game.Tests.Monkey
             var watch = new TouchBlockWatch();
             host.Run(4);
             Assert.Null(watch.Observe());
-            // A loading bar left over the scene with touches blocked, as a broken scene change would leave it.
-            shell.loadingBar.SetActive(true);
-            shell.TouchWillNotWork = true;
+            if (panel == "the loading bar")
+            {
+                shell.loadingBar.SetActive(true);
+                shell.TouchWillNotWork = true;
+            }
+            else shell.AdBreakTimerScript.adPanel!.SetActive(true);
+            double since = Time.time;
             string? stuck = null;
             for (int i = 0; i < 10 && stuck == null; i++) { host.Run(1); stuck = watch.Observe(); }
             Assert.NotNull(stuck);
-            Assert.Contains("the loading bar", stuck);
-            Assert.True(Time.time > 4 + watch.LimitSeconds);
+            Assert.Contains(panel, stuck);
+            Assert.True(Time.time - since > watch.LimitSeconds);
         }
 
         /// <summary>The first ad-break countdown of a toy ends within the monkey's minute (as a remote "timer" of 20 would make it).</summary>

@@ -258,9 +258,10 @@ namespace Fiddlebox.Game
     }
 
     /// <summary>
-    /// Watches the shell's touch block while a monkey plays: a block that nothing the player can
-    /// answer explains (see <see cref="MonkeyPlayer.BlockingExplained"/>) and that lasts longer
-    /// than <see cref="LimitSeconds"/> of game time never clears by itself.
+    /// Watches the shell's touch block while a monkey plays: touches blocked (the shell's flag, the
+    /// loading bar or the ad-break warning on screen) with nothing the player can answer (see
+    /// <see cref="MonkeyPlayer.BlockingExplained"/>) for longer than <see cref="LimitSeconds"/> of
+    /// game time is a block that does not clear by itself.
     /// </summary>
     public sealed class TouchBlockWatch
     {
@@ -273,16 +274,18 @@ namespace Fiddlebox.Game
         public string? Observe()
         {
             var shell = UiManagerScript.instance;
-            if (shell == null || !shell.TouchWillNotWork || MonkeyPlayer.BlockingExplained(shell))
+            // The loading bar and the ad-break warning take every tap themselves, whatever the flag says.
+            bool barUp = shell != null && shell.loadingBar != null && shell.loadingBar.activeInHierarchy;
+            bool warningUp = shell != null && shell.AdBreakTimerScript != null && shell.AdBreakTimerScript.adPanel != null
+                && shell.AdBreakTimerScript.adPanel.activeInHierarchy;
+            if (shell == null || !(shell.TouchWillNotWork || barUp || warningUp) || MonkeyPlayer.BlockingExplained(shell))
             {
                 since = -1;
                 return null;
             }
             if (since < 0) { since = Time.time; return null; }
             if (Time.time - since <= LimitSeconds) return null;
-            string what = shell.loadingBar != null && shell.loadingBar.activeInHierarchy ? "the loading bar"
-                : shell.AdBreakTimerScript != null && shell.AdBreakTimerScript.adPanel != null && shell.AdBreakTimerScript.adPanel.activeInHierarchy ? "the ad-break warning"
-                : "nothing the player can answer";
+            string what = barUp ? "the loading bar" : warningUp ? "the ad-break warning" : "nothing the player can answer";
             return $"touches blocked for more than {LimitSeconds} s in {SceneManager.GetActiveScene().name} with {what} on screen";
         }
     }

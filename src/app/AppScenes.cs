@@ -32,13 +32,16 @@ namespace Fiddlebox.App
             yield return Stress + "	benchmark: 2,000 sprites and 2,000 particles";
         }
 
-        /// <summary>Finds a scene by name or by build index; null when there is none.</summary>
-        public static string? Resolve(string nameOrIndex)
+        /// <summary>
+        /// Finds a scene by name or by its catalogue number (the "#N" that <see cref="Describe"/>
+        /// prints); null when there is none.
+        /// </summary>
+        public static string? Resolve(string nameOrNumber)
         {
-            if (SceneManager.Exists(nameOrIndex)) return nameOrIndex;
-            if (int.TryParse(nameOrIndex, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
-                && index < SceneManager.sceneCountInBuildSettings)
-                return SceneManager.NameOf(index);
+            if (SceneManager.Exists(nameOrNumber)) return nameOrNumber;
+            if (int.TryParse(nameOrNumber, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number)
+                && number < Catalogue.Count)
+                return Catalogue.Entries[number].Scene;
             return null;
         }
     }

@@ -29,7 +29,14 @@ namespace Fiddlebox.App
         public string? CollectorUrl;
         public bool NoVsync;
         public string? StatsFile;
+        public bool Bare;
+        public int? MonkeySeed;
+        public string? ExportArt;
+        public string? ExportSounds;
         public bool Help;
+
+        /// <summary>An export with no scene named: every scene is visited in turn, without a window.</summary>
+        public bool ExportsEveryScene => Scene == null && (ExportArt != null || ExportSounds != null);
     }
 
     /// <summary>The outcome of parsing: options, or a message saying what is wrong.</summary>
@@ -45,18 +52,36 @@ namespace Fiddlebox.App
     /// </summary>
     public static class CommandLine
     {
-        /// <summary>Exit code for a command line that cannot be run.</summary>
+        /// <summary>Exit code for a command line that cannot be run (an unusable output path included).</summary>
         public const int UsageExitCode = 2;
+        /// <summary>Exit code for a run in which a behaviour threw, or an asked-for file could not be written.</summary>
+        public const int RunFailedExitCode = 3;
+
+        /// <summary>The exit codes, as the help and the README state them.</summary>
+        public const string ExitCodes = "0 done, 1 the window could not be opened, 2 a bad command line or an unusable output path, "
+            + "3 a behaviour threw during the run or an asked-for file could not be written";
 
         public const int MinWindowSide = 64, MaxWindowSide = 16384;
         public const int MaxMemoryMB = 1 << 24;
 
         sealed record OptionRule(string Name, string? ValueName, string Help, Func<AppOptions, string, string?> Apply);
 
+        /// <summary>Every option the parser knows, with the name of its value (null for a flag), in help order.</summary>
+        public static IReadOnlyList<(string Name, string? ValueName)> Options
+        {
+            get
+            {
+                var list = new List<(string, string?)>(rules.Length);
+                foreach (var r in rules) list.Add((r.Name, r.ValueName));
+                return list;
+            }
+        }
+
         static readonly OptionRule[] rules =
         {
-            new("--scene", "NAME", "start in this scene (a name from --list-scenes, or a build index)",
+            new("--scene", "NAME", "open this scene as a player reaches it (a name or a catalogue number from --list-scenes)",
                 static (o, v) => { o.Scene = v; return v.Length == 0 ? "--scene needs a scene name" : null; }),
+            new("--bare", null, "open the --scene alone: no first scene, no shell, no ads (tests)", static (o, _) => { o.Bare = true; return null; }),
             new("--size", "WxH", "window size in pixels, e.g. 540x960 (default 540x960)", ParseSize),
             new("--fullscreen", null, "start full screen (F11 toggles)", static (o, _) => { o.Fullscreen = true; return null; }),
             new("--profile", "DIR", "folder for stored progress and the log (default: the user's configuration folder)",
@@ -76,6 +101,12 @@ namespace Fiddlebox.App
             new("--no-vsync", null, "draw as fast as possible instead of following the display (benchmarks)", static (o, _) => { o.NoVsync = true; return null; }),
             new("--stats", "FILE", "write frame timings and memory as JSON at exit (benchmarks)",
                 static (o, v) => { o.StatsFile = v; return v.Length == 0 ? "--stats needs a file name" : null; }),
+            new("--monkey", "SEED", "let the seeded monkey player play: random taps, drags, several fingers, tilt",
+                Int("--monkey", int.MinValue, int.MaxValue, static (o, n) => o.MonkeySeed = n)),
+            new("--export-art", "DIR", "write every sprite baked as a PNG file, one folder per scene (no --scene: every scene)",
+                static (o, v) => { o.ExportArt = v; return v.Length == 0 ? "--export-art needs a folder" : null; }),
+            new("--export-sounds", "DIR", "write every synthesised clip as a WAV file, one folder per scene (no --scene: every scene)",
+                static (o, v) => { o.ExportSounds = v; return v.Length == 0 ? "--export-sounds needs a folder" : null; }),
             new("--help", null, "print this help and exit", static (o, _) => { o.Help = true; return null; }),
         };
 
@@ -122,6 +153,10 @@ namespace Fiddlebox.App
             if (o.Headless && o.Frames == null) return Fail("--headless needs --frames N (a headless run has no window to close)");
             if (o.Headless && o.Screenshot != null) return Fail("--screenshot needs a window; it cannot be used with --headless");
             if (o.Headless && o.Fullscreen) return Fail("--fullscreen needs a window; it cannot be used with --headless");
+            if (o.Bare && o.Scene == null) return Fail("--bare needs --scene NAME (the scene to open alone)");
+            if (o.ExportsEveryScene && o.Screenshot != null) return Fail("--screenshot needs --scene NAME when exporting (an export of every scene runs without a window)");
+            if (o.ExportsEveryScene && o.StatsFile != null) return Fail("--stats needs --scene NAME when exporting (an export of every scene runs without a window)");
+            if (o.ExportsEveryScene && o.Fullscreen) return Fail("--fullscreen needs --scene NAME when exporting (an export of every scene runs without a window)");
             return new ParseResult(o, null);
         }
 
@@ -215,7 +250,7 @@ namespace Fiddlebox.App
             sb.AppendLine("  F11                    toggle full screen");
             sb.AppendLine("  F12                    save a screenshot into the profile folder");
             sb.AppendLine();
-            sb.AppendLine("exit codes: 0 done, 1 the window could not be opened, 2 a bad command line");
+            sb.AppendLine("exit codes: " + ExitCodes);
             return sb.ToString();
         }
     }

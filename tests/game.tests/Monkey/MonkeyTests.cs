@@ -10,14 +10,16 @@ namespace Fiddlebox.Game.Tests.Monkey
 {
     /// <summary>
     /// Plays every registered scene with seeded random taps, drags and several-finger presses for
-    /// a minute of game time. Fails on any exception, or when touches stay blocked with nothing on
-    /// screen that explains it. Set FIDDLEBOX_MONKEY_SEED to replay a failure's seed.
+    /// a minute of game time, reached as a player reaches it (the splash, the menu, the scene's
+    /// catalogue button), with the back button and the settings pressed now and then and an
+    /// ad-break countdown short enough to end within the minute. Fails on any exception, or when
+    /// touches stay blocked by something that should clear by itself (see TouchBlockWatch).
+    /// Set FIDDLEBOX_MONKEY_SEED to replay a failure's seed.
     /// </summary>
     public class MonkeyTests
     {
         const float PlaySeconds = 60f;
-        /// <summary>Touches may be blocked this long with no panel or loading bar up before it counts as stuck.</summary>
-        const float StuckSeconds = 5f;
+        const float AdBreakSeconds = 20f;
 
         readonly ITestOutputHelper output;
         public MonkeyTests(ITestOutputHelper output) { this.output = output; }
@@ -48,22 +50,101 @@ namespace Fiddlebox.Game.Tests.Monkey
             using var host = new HeadlessHost();
             var monkey = new MonkeyPlayer(host, seed);
             Assert.True(MonkeyPlayer.Boot(host, scene), $"{scene} was never reached from the boot scene");
+            ShortenAdBreak();
 
+            var watch = new TouchBlockWatch();
             double end = Time.time + PlaySeconds;
-            double blockedSince = -1;
             while (Time.time < end)
             {
                 monkey.Gesture();
                 MonkeyPlayer.ReturnIfLeft(scene);
-                var shell = UiManagerScript.instance;
-                if (shell != null && shell.TouchWillNotWork && !MonkeyPlayer.BlockingExplained(shell))
-                {
-                    if (blockedSince < 0) blockedSince = Time.time;
-                    else if (Time.time - blockedSince > StuckSeconds)
-                        throw new InvalidOperationException($"touches blocked for {StuckSeconds} s with no panel or loading bar up in {SceneManager.GetActiveScene().name}");
-                }
-                else blockedSince = -1;
+                if (watch.Observe() is string stuck) throw new InvalidOperationException(stuck);
             }
+        }
+
+        [Fact]
+        public void A_toy_is_started_through_its_catalogue_button_so_its_ad_break_countdown_runs()
+        {
+            using var host = new HeadlessHost();
+            Assert.True(MonkeyPlayer.Boot(host, "PopItShapes"));
+            var shell = UiManagerScript.instance!;
+            Assert.Equal(Catalogue.Count, shell.takeNameofScnes.Count);
+            Assert.Equal(0, shell.countNextScene);
+            Assert.Contains(ServiceLog.Named("Selection"), e => e.ToJsonLine().Contains("PopItShapes"));
+            Assert.False(shell.AdBreakTimerScript.BlockTimer, "the countdown runs in a toy started from the catalogue");
+            Assert.False(shell.TouchWillNotWork);
+        }
+
+        [Fact]
+        public void Over_a_minute_in_a_toy_the_monkey_goes_home_opens_the_settings_and_sits_out_an_ad_break()
+        {
+            const string scene = "FidgetSpinner";
+            using var host = new HeadlessHost();
+            var monkey = new MonkeyPlayer(host, 5);
+            Assert.True(MonkeyPlayer.Boot(host, scene));
+            ShortenAdBreak();
+            int menuVisits = 0;
+            SceneManager.sceneLoaded += s => { if (s.name == UiManagerScript.MainMenu) menuVisits++; };
+            bool settingsSeen = false;
+            monkey.AfterFrame = () =>
+            {
+                var menu = EngineObject.FindObjectOfType<MainMenuManager>();
+                if (menu != null && menu.SettingPanel.activeInHierarchy) settingsSeen = true;
+            };
+            double end = Time.time + PlaySeconds;
+            while (Time.time < end)
+            {
+                monkey.Gesture();
+                MonkeyPlayer.ReturnIfLeft(scene);
+            }
+            output.WriteLine($"menu visits {menuVisits} settings {settingsSeen} rate {PrefsStore.GetInt("FirstShowRate")}");
+            Assert.True(menuVisits > 0, "the monkey never went back to the menu");
+            Assert.True(settingsSeen, "the monkey never opened the settings");
+            Assert.Equal(1, PrefsStore.GetInt("FirstShowRate")); // the countdown ended and the shell's interstitial moment ran
+            // And it finds its way back to the toy.
+            for (int i = 0; i < 600 && !(SceneManager.GetActiveScene().name == scene && !UiManagerScript.instance!.isLoad); i++)
+            {
+                host.Step();
+                MonkeyPlayer.ReturnIfLeft(scene);
+            }
+            Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        }
+
+        // A panel left over the screen as a broken scene change or back press would leave it: the
+        // loading bar with the shell's flag set, or the ad-break warning (whose dim takes every tap)
+        // with the flag already cleared.
+        [Theory]
+        [InlineData("the loading bar")]
+        [InlineData("the ad-break warning")]
+        public void A_panel_that_never_goes_away_counts_as_stuck(string panel)
+        {
+            using var host = new HeadlessHost();
+            Assert.True(MonkeyPlayer.Boot(host, "PopItShapes"));
+            var shell = UiManagerScript.instance!;
+            var watch = new TouchBlockWatch();
+            host.Run(4);
+            Assert.Null(watch.Observe());
+            if (panel == "the loading bar")
+            {
+                shell.loadingBar.SetActive(true);
+                shell.TouchWillNotWork = true;
+            }
+            else shell.AdBreakTimerScript.adPanel!.SetActive(true);
+            double since = Time.time;
+            string? stuck = null;
+            for (int i = 0; i < 10 && stuck == null; i++) { host.Run(1); stuck = watch.Observe(); }
+            Assert.NotNull(stuck);
+            Assert.Contains(panel, stuck);
+            Assert.True(Time.time - since > watch.LimitSeconds);
+        }
+
+        /// <summary>The first ad-break countdown of a toy ends within the monkey's minute (as a remote "timer" of 20 would make it).</summary>
+        static void ShortenAdBreak()
+        {
+            var timer = UiManagerScript.instance?.AdBreakTimerScript;
+            if (timer == null) return;
+            timer.adTimer = AdBreakSeconds;
+            timer.setTimer = AdBreakSeconds;
         }
     }
 }

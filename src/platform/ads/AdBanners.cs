@@ -130,6 +130,8 @@ namespace Fiddlebox.Platform
             bool rect = size.IsMediumRectangle;
             v.root = Ui.Canvas($"Ad {(rect ? "rectangle" : "banner")}: {network}", rect ? RectangleOrder : BannerOrder).Persistent().gameObject;
             v.frame = Ui.Element("Frame", v.root.transform, new Vector2(0.5f, 0.5f), Vector2.zero, rect ? RectangleSize : BannerSize);
+            // A screen narrower than the reference shrinks the ad as a whole instead of cutting its sides.
+            v.frame.gameObject.AddComponent<FitToWidth>().width = (rect ? RectangleSize : BannerSize).x;
             v.background = Ui.Cover("Background", v.frame);
             v.background.raycastTarget = true;
             v.background.color = Color.clear;

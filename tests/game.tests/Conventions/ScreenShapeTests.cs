@@ -102,6 +102,9 @@ namespace Fiddlebox.Game.Tests.Conventions
             Rect? banner = BottomBanner()?.ScreenRect;
             // Without the banner up the check would pass things that lie under it.
             if (bannerExpected && banner == null) problems.Add($"{where}: no banner on the screen");
+            // The banner itself is what the player taps to follow the ad: it must show whole too.
+            if (banner is Rect br && (br.xMin < -1 || br.xMax > screen.width + 1))
+                problems.Add($"{where}: the banner at {br} is wider than the {Screen.width}-pixel screen");
 
             foreach (var s in EngineObject.FindObjectsOfType<Selectable>())
             {

@@ -246,9 +246,15 @@ namespace Fiddlebox.Game.Tests.Window
         [Fact]
         public void Without_a_display_the_program_says_it_cannot_open_a_window()
         {
-            var r = AppProcess.Run(new[] { "--frames", "1" }, withoutDisplay: true);
-            Assert.Equal(1, r.ExitCode);
-            Assert.Contains("cannot open a window", r.Error);
+            // A profile of its own: the player's folder may be held by a running copy of the game.
+            string profile = AppProcess.TempFolder("fiddlebox-nodisplay");
+            try
+            {
+                var r = AppProcess.Run(new[] { "--frames", "1", "--profile", profile }, withoutDisplay: true);
+                Assert.Equal(1, r.ExitCode);
+                Assert.Contains("cannot open a window", r.Error);
+            }
+            finally { Directory.Delete(profile, true); }
         }
     }
 }

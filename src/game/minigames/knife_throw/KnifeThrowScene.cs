@@ -56,7 +56,7 @@ namespace Fiddlebox.Game
             var textGo = new GameObject("Timer");
             textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
             var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
+            text.characterSize = 0.5f;
             text.fontSize = 110;
             text.bold = true;
             text.shadow = true;

@@ -24,6 +24,8 @@ namespace Fiddlebox.Game
         const float IconStep = 0.3f;
         static readonly Vector3 TimerPosition = new(0, 4.45f, 0);
 
+        static readonly Color Grey = new(0.62f, 0.6f, 0.7f, 1f);
+
         const int OrderBackdrop = -100, OrderShadow = -20, OrderKnife = 5, OrderLog = 10, OrderFlash = 11, OrderChips = 20;
         const int OrderIcon = 30, OrderPlate = 40, OrderText = 41;
 
@@ -40,7 +42,7 @@ namespace Fiddlebox.Game
             if (viewWidth > artWidth) back.transform.localScale = new Vector3(viewWidth / artWidth * 1.02f, 1, 1);
 
             SceneKit.WorldSprite("Log shadow", KnifeThrowArt.LogShadow(), LogPosition + new Vector3(0.07f, -0.13f, 0), OrderShadow);
-            Log();
+            var log = Log();
 
             var spawn = SceneKit.Point("Spawn point", SpawnPosition);
 
@@ -76,6 +78,18 @@ namespace Fiddlebox.Game
             m.tap = Player("Throw sound", go.transform, KnifeThrowSounds.Throw());
             m.hit = Player("Hit sound", go.transform, KnifeThrowSounds.Thunk());
             m.arrowHit = Player("Knife hit sound", go.transform, KnifeThrowSounds.Clang());
+
+            var shake = cam.gameObject.AddComponent<CamerShake>();
+            shake.shakeMagnetude = 0.06f;
+            shake.shakeTime = 0.25f;
+            var feel = go.AddComponent<KnifeThrowFeel>();
+            feel.manager = m;
+            feel.log = log.transform;
+            feel.face = log.GetComponent<LogThunk>()!.face;
+            feel.shake = shake;
+            feel.timer = text;
+            feel.hurryColor = Palette.Berry.Base;
+            feel.greyColor = Grey;
         }
 
         static AudioSource Player(string name, Transform parent, AudioClip clip)
@@ -155,7 +169,7 @@ namespace Fiddlebox.Game
             main.playOnAwake = false;
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.35f, 0.6f);
             main.startSpeed = new ParticleSystem.MinMaxCurve(1.8f, 3.6f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.07f, 0.14f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.1f, 0.18f);
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
             main.gravityModifier = 1.2f;
             main.simulationSpace = ParticleSystemSimulationSpace.World;

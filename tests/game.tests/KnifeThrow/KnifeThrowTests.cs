@@ -278,6 +278,29 @@ namespace Fiddlebox.Game.Tests.KnifeThrow
             Assert.Equal(angle, play.wood.transform.eulerAngles.z);
         }
 
+        // ---- the screen ------------------------------------------------------------------------
+
+        [Theory]
+        [InlineData(1536, 2048, 5.0f)]
+        [InlineData(1080, 1920, 5.5138f)]
+        [InlineData(1080, 2520, 5.8773f)]
+        public void TheCameraIsSizedFromTheScreensShape(int width, int height, float size)
+        {
+            using var play = new KnifeRig(withShell: false);
+            Screen.SetAspect(width / (float)height);
+            play.Load();
+            var cam = Camera.main!;
+            Near.Equal(size, cam.orthographicSize, 1e-3f, "camera size");
+            // The log with a knife standing out on either side, and the waiting knife, stay on the screen.
+            float halfWidth = cam.orthographicSize * Screen.width / Screen.height;
+            float reach = KnifeThrowArt.LogRadius - ThKnifeThrow.EmbedDepth + KnifeThrowArt.KnifeLength + KnifeThrowArt.KnifeWidth / 2;
+            Assert.True(reach < halfWidth, $"a stuck knife reaches {reach}, the screen {halfWidth}");
+            var waiting = Assert.Single(KnifeRig.Loose());
+            float bottom = waiting.transform.position.y - KnifeThrowArt.KnifeLength / 2;
+            float banner = cam.transform.position.y - cam.orthographicSize + 2 * cam.orthographicSize * 169f / 1920f;
+            Assert.True(bottom > banner, $"the waiting knife reaches down to {bottom}, under the banner at {banner}");
+        }
+
         // ---- replay ----------------------------------------------------------------------------
 
         [Fact]

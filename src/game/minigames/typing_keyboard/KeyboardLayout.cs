@@ -119,8 +119,17 @@ namespace Fiddlebox.Game
                 monitorWidth = caseWidth;
                 monitorLeft = caseLeft;
                 monitorBottom = caseTop + 86;
-                monitorHeight = Screen.ReferenceHeight - TopBar - monitorBottom;
+                // A monitor of a desktop's shape (at most 5:4), the wall above it left for a window.
+                monitorHeight = MathF.Min(Screen.ReferenceHeight - TopBar - monitorBottom, MathF.Round(monitorWidth * 0.8f));
+                float wallBottom = monitorBottom + monitorHeight + 50, wallTop = Screen.ReferenceHeight - 60;
+                windowHeight = MathF.Min(wallTop - wallBottom, 560);
+                windowWidth = MathF.Min(width * 0.56f, windowHeight * 1.3f);
+                windowBottom = wallBottom + (wallTop - wallBottom - windowHeight) * 0.5f;
             }
+
+            /// <summary>The window on the wall (height 200 or less: no window).</summary>
+            public readonly float windowWidth, windowHeight, windowBottom;
+            public bool HasWindow => windowHeight > 200;
 
             /// <summary>The gap between two caps, and the rim of the case around the rows.</summary>
             public float Gap => MathF.Round(unit * 0.1f);

@@ -60,6 +60,65 @@ namespace Fiddlebox.Game
                     new GradientStop(0.6f, Color.black.WithAlpha(0)), new GradientStop(1, Color.black.WithAlpha(0.12f))));
             }, Centre, Ppu);
 
+        /// <summary>A window in the wall: a white frame with its cross bars, a blue sky with clouds, a sill with a little plant.</summary>
+        public static Sprite WallWindow(int w, int h) => Sprite.Create($"typing.window.{w}.{h}", w + 60, h + 60, c =>
+        {
+            const float p = 30;
+            var frame = Tone.Of("#FFFDF8", 0.12f, 0.3f);
+            float sill = MathF.Min(34, h * 0.08f);
+            c.Save();
+            c.shadow = Soft(16, 8, 0.22f);
+            c.FillRoundRect(p, p, w, h - sill, 18, frame.Shade);
+            c.Restore();
+            c.FillRoundRect(p, p, w, h - sill, 18, Fill.Vertical(p, p + h, frame.Light, frame.Base));
+            float b = MathF.Max(14, w * 0.045f);
+            float gx = p + b, gy = p + b, gw = w - 2 * b, gh = h - sill - 2 * b;
+            c.Save();
+            using (var glass = new VectorPath().AddRoundRect(gx, gy, gw, gh, 8)) c.ClipPath(glass);
+            c.FillRect(gx, gy, gw, gh, Fill.Vertical(gy, gy + gh, Palette.Sky.Base.Lighter(0.25f), Palette.Sky.Light.Lighter(0.45f)));
+            c.FillCircle(gx + gw * 0.78f, gy + gh * 0.28f, gh * 0.14f, Palette.Lemon.Light);
+            c.FillCircle(gx + gw * 0.78f, gy + gh * 0.28f, gh * 0.28f, Fill.Radial(new Vector2(gx + gw * 0.78f, gy + gh * 0.28f), gh * 0.28f,
+                Palette.Lemon.Light.WithAlpha(0.55f), Palette.Lemon.Light.WithAlpha(0)));
+            Cloud(c, gx + gw * 0.28f, gy + gh * 0.4f, gh * 0.13f);
+            Cloud(c, gx + gw * 0.62f, gy + gh * 0.66f, gh * 0.09f);
+            // A gleam across the glass.
+            c.FillPolygon(new[] { new Vector2(gx + gw * 0.08f, gy + gh), new Vector2(gx + gw * 0.22f, gy + gh), new Vector2(gx + gw * 0.52f, gy), new Vector2(gx + gw * 0.38f, gy) },
+                Color.white.WithAlpha(0.16f));
+            c.Restore();
+            c.StrokeRoundRect(gx, gy, gw, gh, 8, frame.Shade, 3);
+            // The cross bars.
+            float bar = b * 0.55f;
+            c.FillRect(gx + gw * 0.5f - bar * 0.5f, gy, bar, gh, Fill.Vertical(gy, gy + gh, frame.Light, frame.Base));
+            c.FillRect(gx, gy + gh * 0.5f - bar * 0.5f, gw, bar, frame.Base);
+            c.FillRect(gx, gy + gh * 0.5f + bar * 0.5f - 2, gw, 2, frame.Shade);
+            // The sill, a little wider than the frame.
+            c.Save();
+            c.shadow = Soft(8, 5, 0.25f);
+            c.FillRoundRect(p - 14, p + h - sill - 4, w + 28, sill, 8, Fill.Vertical(p + h - sill, p + h, frame.Light, frame.Shade));
+            c.Restore();
+            // A potted plant on it.
+            float px = p + w * 0.2f, py = p + h - sill - 4, ph = MathF.Min(70, h * 0.17f);
+            foreach (var (a, len) in new[] { (-38f, 1.15f), (-12f, 1.35f), (14f, 1.25f), (36f, 1.05f) })
+            {
+                c.Save();
+                c.Rotate(a, px, py - ph * 0.8f);
+                c.FillEllipse(px, py - ph * 0.8f - ph * 0.55f * len, ph * 0.2f, ph * 0.55f * len, Fill.Vertical(py - ph * 2, py, Palette.Mint.Base, Palette.Mint.Shade));
+                c.Restore();
+            }
+            c.FillPolygon(new[] { new Vector2(px - ph * 0.45f, py - ph), new Vector2(px + ph * 0.45f, py - ph), new Vector2(px + ph * 0.34f, py), new Vector2(px - ph * 0.34f, py) },
+                Fill.Vertical(py - ph, py, Palette.Coral.Light, Palette.Coral.Shade));
+            c.FillRoundRect(px - ph * 0.5f, py - ph - 6, ph, 14, 5, Palette.Coral.Base);
+        }, Centre, Ppu);
+
+        static void Cloud(SpriteCanvas c, float x, float y, float r)
+        {
+            var white = Color.white.WithAlpha(0.92f);
+            c.FillCircle(x - r * 1.1f, y + r * 0.2f, r * 0.75f, white);
+            c.FillCircle(x, y - r * 0.2f, r, white);
+            c.FillCircle(x + r * 1.05f, y + r * 0.15f, r * 0.8f, white);
+            c.FillRoundRect(x - r * 1.8f, y, r * 3.6f, r * 0.95f, r * 0.45f, white);
+        }
+
         /// <summary>The monitor's frame (its screen is the editor window on top) with the chin and a power light.</summary>
         public static Sprite Monitor(int w, int h) => Sprite.Create($"typing.monitor.{w}.{h}", w + 40, h + 40, c =>
         {
@@ -184,7 +243,17 @@ namespace Fiddlebox.Game
                         _ => "",
                     };
                     if (key.Btn == SpecialBtns.WINDOW) { WindowLogo(c, cx, cy, faceH * 0.34f, ink); break; }
-                    Text(c, glyph + label, cx, cy, faceH * 0.3f, true, ink, w - 2 * inset - 8);
+                    // The caps-lock light takes the cap's upper right corner: its word sits lower left.
+                    if (key.Btn == SpecialBtns.CAPS_LOCK)
+                        Text(c, label, cx - h * 0.1f, cy + faceH * 0.12f, faceH * 0.3f, true, ink, w - 2 * inset - h * 0.45f);
+                    else
+                    {
+                        // On a small cap the symbol alone reads better than a squeezed word.
+                        string s = glyph + label;
+                        var style = new TextStyle(faceH * 0.3f, true, TextAlign.Center, TextBaseline.Middle);
+                        if (glyph.Length > 0 && SpriteCanvas.FitTextSize(s, style, w - 2 * inset - 8, 8) < faceH * 0.24f) s = glyph.Trim();
+                        Text(c, s, cx, cy, s.Length == 1 ? faceH * 0.42f : faceH * 0.3f, true, ink, w - 2 * inset - 8);
+                    }
                     break;
             }
         }

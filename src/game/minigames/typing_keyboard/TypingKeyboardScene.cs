@@ -14,11 +14,11 @@ namespace Fiddlebox.Game
     public static class TypingKeyboardScene
     {
         public const string SceneName = "TypingKeyboard";
-        /// <summary>The text's size on the page, in canvas units.</summary>
-        public const int FontSize = 50;
+        /// <summary>The text's size on the page, in canvas units: 54 on a page a thousand units wide, less on narrower ones.</summary>
+        public static int FontSize(float pageWidth) => (int)System.Math.Clamp(System.MathF.Round(pageWidth / 18f), 38f, 54f);
         public const float TitleBarHeight = 64;
 
-        const int OrderRoom = -100, OrderStand = -45, OrderMonitor = -40, OrderCase = -20, OrderCap = 10, OrderLight = 11;
+        const int OrderRoom = -100, OrderWall = -90, OrderStand = -45, OrderMonitor = -40, OrderCase = -20, OrderCap = 10, OrderLight = 11;
 
         [MiniGameScene(SceneName)]
         public static void Build()
@@ -27,6 +27,9 @@ namespace Fiddlebox.Game
             SceneKit.Camera(Color.Hex("#EDE6FA"), KeyboardLayout.CameraSize);
             SceneKit.WorldSprite("Room", TypingKeyboardArt.Backdrop(Screen.width, (int)fit.deskTop), Vector3.zero, OrderRoom);
 
+            if (fit.HasWindow)
+                SceneKit.WorldSprite("Window", TypingKeyboardArt.WallWindow((int)fit.windowWidth, (int)fit.windowHeight),
+                    fit.World(fit.width * 0.5f, fit.windowBottom + fit.windowHeight * 0.5f), OrderWall);
             BuildMonitor(fit);
 
             var controllerGo = new GameObject("KeyBoardController");
@@ -81,7 +84,7 @@ namespace Fiddlebox.Game
             viewport.gameObject.AddComponent<RectMask2D>();
             var labelRt = Ui.Element("Text", viewport, Ui.TopLeft, Vector2.zero, new Vector2(w - 2 * padX, pageH - 2 * padY)).Pivot(new Vector2(0, 1));
             var label = labelRt.gameObject.AddComponent<Text>();
-            label.fontSize = FontSize;
+            label.fontSize = FontSize(w);
             label.color = Palette.Ink;
             label.alignment = TextAnchor.UpperLeft;
             label.horizontalOverflow = HorizontalWrapMode.Overflow;

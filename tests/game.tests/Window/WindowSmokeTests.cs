@@ -77,8 +77,15 @@ namespace Fiddlebox.Game.Tests.Window
         {
             string file = Path.Combine(folder, scene + ".png");
             string profile = Path.Combine(folder, "profile-" + scene);
-            var run = AppProcess.Run(new[] { "--scene", scene, "--frames", Frames.ToString(), "--screenshot", file,
-                "--profile", profile, "--mute", "--seed", "1" });
+            string[] args = { "--scene", scene, "--frames", Frames.ToString(), "--screenshot", file, "--profile", profile, "--mute", "--seed", "1" };
+            var run = AppProcess.Run(args);
+            // A busy virtual display may refuse a connection while many windows open at once; that is
+            // the display's trouble, not the scene's, so such a run is tried again a little later.
+            for (int retry = 0; retry < 2 && run.ExitCode == 1 && run.Error.Contains("cannot connect to the display"); retry++)
+            {
+                System.Threading.Thread.Sleep(500);
+                run = AppProcess.Run(args);
+            }
             return new Shot(scene, run, file);
         }
 

@@ -66,7 +66,11 @@ namespace Fiddlebox.Game.Tests.ScrewPuzzle
         {
             using var play = new ScrewRig();
             var m = play.manager;
-            play.Wait(44.5f);
+            var calm = m.timerText.color;
+            play.Wait(34.5f);
+            Assert.Equal(calm, m.timerText.color);
+            play.Wait(10f);
+            Assert.NotEqual(calm, m.timerText.color);
             Assert.False(m.isDone);
             Assert.Equal("00:00", m.timerText.text);
             play.WaitFor(() => m.isDone, 1, "the time-out did not end the play");

@@ -217,24 +217,33 @@ namespace Fiddlebox.Game.Art
         /// The funnel from the board's bottom corners to the jar's mouth: two sloping wooden chutes.
         /// <paramref name="topHalf"/> and <paramref name="bottomHalf"/> are the half widths, <paramref name="height"/> the drop.
         /// </summary>
-        public static Sprite Funnel(float topHalf, float bottomHalf, float height) => Sprite.Create("screw.funnel", (int)L(2 * topHalf + 0.6f), (int)L(height + 0.6f), c =>
+        public static Sprite Funnel(float topHalf, float bottomHalf, float height) => Sprite.Create("screw.funnel", (int)L(2 * topHalf + 0.8f), (int)L(height + 0.7f), c =>
         {
             float cx = c.width / 2f, top = L(0.3f), bottom = top + L(height);
-            float t = L(topHalf), b = L(bottomHalf), thick = L(0.2f);
+            float t = L(topHalf), b = L(bottomHalf), thick = L(0.3f);
             for (int side = -1; side <= 1; side += 2)
             {
-                var pts = new[]
-                {
-                    new Vector2(cx + side * t, top), new Vector2(cx + side * b, bottom),
-                    new Vector2(cx + side * (b + thick), bottom), new Vector2(cx + side * (t + thick), top - thick * 0.4f),
-                };
+                // The chute's upper face is the balls' slope; its body lies below it.
+                var p0 = new Vector2(cx + side * t, top);
+                var p1 = new Vector2(cx + side * b, bottom);
+                var d = (p1 - p0).normalized;
+                var n = new Vector2(-d.y, d.x);
+                if (n.y < 0) n = -n;
+                var pts = new[] { p0, p1, p1 + n * thick, p0 + n * thick };
                 c.shadow = Soft(6, 10, 0.3f);
-                c.FillPolygon(pts, Fill.Vertical(top, bottom, FrameWood.Lighter(0.2f), FrameShade));
+                c.FillPolygon(pts, Fill.Linear(p0, p0 + n * thick, FrameWood.Lighter(0.25f), FrameShade));
                 c.shadow = null;
-                c.StrokePolygon(pts, FrameShade.Darker(0.2f), 4);
-                c.Line(pts[0].x, pts[0].y + 3, pts[1].x, pts[1].y + 3, new Color(1, 1, 1, 0.35f), 3);
+                c.StrokePolygon(pts, FrameShade.Darker(0.25f), 4);
+                c.Line(p0.x + n.x * 5, p0.y + n.y * 5, p1.x + n.x * 5, p1.y + n.y * 5, new Color(1, 1, 1, 0.4f), 3);
+                // Two little brass nails holding the chute.
+                for (int k = 1; k <= 2; k++)
+                {
+                    var q = Vector2.Lerp(p0, p1, k / 3f) + n * (thick * 0.5f);
+                    c.FillCircle(q.x, q.y, 6, Palette.Lemon.Shade);
+                    c.FillCircle(q.x - 1.5f, q.y - 1.5f, 2.5f, Palette.Lemon.Light);
+                }
             }
-        }, new Vector2(0.5f, 1f - 0.3f / (height + 0.6f)), Ppu);
+        }, new Vector2(0.5f, 1f - 0.3f / (height + 0.7f)), Ppu);
 
         // ---- labels --------------------------------------------------------------------------------
 

@@ -111,15 +111,22 @@ namespace Fiddlebox.Game
             }
 
             var screwSpin = ScrewSpin();
-            for (int i = 0; i < Holes.Length; i++) Hole(i, Holes[i].at, Holes[i].state, screwSpin);
+            var holeShapes = new List<Collider2D>();
+            for (int i = 0; i < Holes.Length; i++) Hole(i, Holes[i].at, Holes[i].state, screwSpin, holeShapes);
 
             var ballMaterial = new PhysicsMaterial2D("Glow ball") { friction = 0.3f, bounciness = 0.2f };
-            for (int i = 0; i < Balls.Length; i++) Ball(i, Balls[i].at, Balls[i].tone, ballMaterial);
+            var moving = new List<Collider2D>(pieces);
+            for (int i = 0; i < Balls.Length; i++) moving.Add(Ball(i, Balls[i].at, Balls[i].tone, ballMaterial));
+            // Holes and screws are found by taps and by the pins' point tests; nothing that moves
+            // needs their overlap messages.
+            foreach (var m in moving)
+                foreach (var h in holeShapes) Physics2D.IgnoreCollision(m, h);
 
             manager.timerText = Label("Timer", new Vector3(0.3f, ContentTop - 0.57f), 0.62f);
             SceneKit.WorldSprite("Timer plate", ScrewPuzzleArt.TimerPlate(), new Vector3(0, ContentTop - 0.55f), OrderPlate);
-            SceneKit.WorldSprite("Score tag", ScrewPuzzleArt.ScoreTag(), new Vector3(0, -4.95f), OrderPlate);
+            var tag = SceneKit.WorldSprite("Score tag", ScrewPuzzleArt.ScoreTag(), new Vector3(0, -4.95f), OrderPlate);
             manager.score = Label("Score", new Vector3(0.3f, -4.97f), 0.6f);
+            manager.score.transform.SetParent(tag.transform, true);
             manager.ShowScore();
         }
 
@@ -143,6 +150,8 @@ namespace Fiddlebox.Game
             float midY = (BoardTop + BoardBottom) / 2f, h = BoardTop - BoardBottom + 0.5f;
             statics.Add(Wall("Left wall", new Vector2(BoardLeft - 0.15f, midY), new Vector2(0.3f, h)));
             statics.Add(Wall("Right wall", new Vector2(BoardRight + 0.15f, midY), new Vector2(0.3f, h)));
+            // A lid along the frame's top, so that a swinging plank cannot fling a ball off the board.
+            statics.Add(Wall("Top rail", new Vector2(0, BoardTop + 0.15f), new Vector2(BoardRight - BoardLeft + 0.6f, 0.3f)));
 
             float hw = ScrewPuzzleArt.JarHalfWidth, depth = ScrewPuzzleArt.JarDepth, wall = ScrewPuzzleArt.JarWall;
             var funnel = new GameObject("Funnel");
@@ -197,7 +206,8 @@ namespace Fiddlebox.Game
             var go = sr.gameObject;
             var body = go.AddComponent<Rigidbody2D>();
             body.mass = 1.2f;
-            body.angularDrag = 0.6f;
+            // Enough turning drag that a plank hanging on one screw settles after a few swings.
+            body.angularDrag = 1.4f;
             body.drag = 0.05f;
             var box = go.AddComponent<BoxCollider2D>();
             box.size = spec.Size;
@@ -206,7 +216,7 @@ namespace Fiddlebox.Game
             return box;
         }
 
-        static void Hole(int index, Vector2 at, HoleState state, AnimatorController spin)
+        static void Hole(int index, Vector2 at, HoleState state, AnimatorController spin, List<Collider2D> shapes)
         {
             var go = SceneKit.WorldSprite("Hole " + index, ScrewPuzzleArt.HoleSocket(), at, OrderHole).gameObject;
             var trigger = go.AddComponent<CircleCollider2D>();
@@ -234,6 +244,8 @@ namespace Fiddlebox.Game
             hole.tapParticle = Chips(go.transform);
             hole.trigger = trigger;
             go.AddComponent<ScrewPin>().hole = hole;
+            shapes.Add(trigger);
+            shapes.Add(pin);
         }
 
         /// <summary>A lifted screw turns slowly anticlockwise, as if being undone.</summary>
@@ -281,7 +293,7 @@ namespace Fiddlebox.Game
             return go;
         }
 
-        static void Ball(int index, Vector2 at, Tone tone, PhysicsMaterial2D material)
+        static Collider2D Ball(int index, Vector2 at, Tone tone, PhysicsMaterial2D material)
         {
             var sr = SceneKit.WorldSprite("Ball " + index, ScrewPuzzleArt.Ball(index, BallRadius, tone), at, OrderBall);
             var go = sr.gameObject;
@@ -303,6 +315,7 @@ namespace Fiddlebox.Game
             gr.sortingOrder = OrderGlow;
             glow.transform.localScale = new Vector3(1.1f, 1.1f, 1);
             glow.transform.DOScale(1.45f, 0.9f + 0.13f * index).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            return col;
         }
     }
 }

@@ -16,6 +16,9 @@ namespace Fiddlebox.Game
         public const float TapRadius = 0.8f;
         /// <summary>Seconds a screw glides from hole to hole.</summary>
         public const float MoveSeconds = 0.2f;
+        /// <summary>Seconds left from which the countdown shows in <see cref="WarnColor"/>.</summary>
+        public const float WarnSeconds = 10f;
+        static readonly Color WarnColor = Art.Palette.Berry.Base;
 
         public static WoodScrewLevelManager? inst;
         public static bool isHoldingScrew;
@@ -83,6 +86,8 @@ namespace Fiddlebox.Game
         void Update()
         {
             if (MiniGameShell.TouchBlocked || isDone) return;
+            // The last ten seconds show in the warning colour.
+            if (countdownTime < WarnSeconds && timerText != null && timerText.color != WarnColor) timerText.color = WarnColor;
             HandleInputs();
         }
 
@@ -168,7 +173,14 @@ namespace Fiddlebox.Game
 
         public void ShowScore()
         {
-            if (score != null) score.text = string.Format("{0}/{1}", countBall, BallsToWin);
+            if (score == null) return;
+            score.text = string.Format("{0}/{1}", countBall, BallsToWin);
+            if (countBall == 0) return;
+            // The score's tag (the label's parent, if it has one) gives a little bounce.
+            var tag = score.transform.parent != null ? score.transform.parent : score.transform;
+            tag.DOKill();
+            tag.localScale = Vector3.one;
+            tag.DOPunchScale(new Vector3(0.2f, 0.2f, 0), 0.4f, 6, 0.5f);
         }
 
         /// <summary>Ends the play as won (once).</summary>

@@ -29,21 +29,24 @@ namespace Fiddlebox.Game.Art
         /// <summary>Size of the backdrop in world units: it covers every screen shape from 9:21 to 3:4.</summary>
         public const float BackdropWidth = 12.6f, BackdropHeight = 18f;
 
-        /// <summary>The workshop wall: a warm vertical gradient with soft plank seams and a vignette.</summary>
-        public static Sprite Backdrop() => Sprite.Create("screw.backdrop", (int)L(BackdropWidth), (int)L(BackdropHeight), c =>
+        /// <summary>
+        /// The workshop wall: a warm vertical gradient with soft plank seams and a vignette. Nothing
+        /// in it is sharp, so it is baked at half resolution and drawn twice as large.
+        /// </summary>
+        public static Sprite Backdrop() => Sprite.Create("screw.backdrop", (int)(L(BackdropWidth) / 2), (int)(L(BackdropHeight) / 2), c =>
         {
             c.FillAll(Fill.Vertical(0, c.height, Color.Hex("#FFE9D2"), Color.Hex("#F3C9B4")));
             // Wide wall planks, each a touch lighter or darker.
-            float plank = L(1.4f);
+            float plank = L(1.4f) / 2;
             for (int i = 0; i * plank < c.width; i++)
             {
                 float x = i * plank;
                 if (i % 2 == 1) c.FillRect(x, 0, plank, c.height, new Color(1, 1, 1, 0.08f));
-                c.Line(x, 0, x, c.height, new Color(0.55f, 0.32f, 0.25f, 0.12f), 4);
+                c.Line(x, 0, x, c.height, new Color(0.55f, 0.32f, 0.25f, 0.12f), 2);
             }
             c.FillAll(Fill.Radial(new Vector2(c.width / 2f, c.height * 0.42f), c.height * 0.7f,
                 new GradientStop(0.5f, new Color(0.3f, 0.12f, 0.1f, 0)), new GradientStop(1, new Color(0.3f, 0.12f, 0.1f, 0.3f))));
-        }, new Vector2(0.5f, 0.5f), Ppu);
+        }, new Vector2(0.5f, 0.5f), Ppu / 2);
 
         /// <summary>The board: a birch panel of the given inner size in a rounded frame 0.25 units wide.</summary>
         public static Sprite Board(float width, float height) => Sprite.Create("screw.board", (int)L(width + 0.9f), (int)L(height + 0.9f), c =>

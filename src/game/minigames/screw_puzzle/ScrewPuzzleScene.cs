@@ -311,10 +311,10 @@ namespace Fiddlebox.Game
             var glow = SceneKit.Child(go.transform, "Glow", Vector2.zero);
             var gr = glow.AddComponent<SpriteRenderer>();
             gr.sprite = ScrewPuzzleArt.Glow();
-            gr.color = tone.Light.WithAlpha(0.55f);
+            gr.color = tone.Light.WithAlpha(0.75f);
             gr.sortingOrder = OrderGlow;
-            glow.transform.localScale = new Vector3(1.1f, 1.1f, 1);
-            glow.transform.DOScale(1.45f, 0.9f + 0.13f * index).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            glow.transform.localScale = new Vector3(1.15f, 1.15f, 1);
+            glow.transform.DOScale(1.6f, 0.9f + 0.13f * index).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             return col;
         }
     }

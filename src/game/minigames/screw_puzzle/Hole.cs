@@ -41,7 +41,7 @@ namespace Fiddlebox.Game
             if (screw != null && screw.activeSelf != show) screw.SetActive(show);
         }
 
-        SpriteRenderer? Renderer => screwRenderer != null ? screwRenderer : screwRenderer = screw.GetComponent<SpriteRenderer>();
+        SpriteRenderer? ScrewRenderer => screwRenderer != null ? screwRenderer : screwRenderer = screw.GetComponent<SpriteRenderer>();
         Collider2D? ScrewCollider => screwCollider != null ? screwCollider : screwCollider = screw.GetComponent<Collider2D>();
         Animator? ScrewAnimator => screwAnimator != null ? screwAnimator : screwAnimator = screw.GetComponent<Animator>();
 
@@ -57,7 +57,7 @@ namespace Fiddlebox.Game
         /// <summary>The lifted screw's look alone: sprite, collider and animation on, raised over 0.15 s.</summary>
         public void LiftedLook()
         {
-            var r = Renderer;
+            var r = ScrewRenderer;
             if (r != null) r.sprite = screwUp;
             var c = ScrewCollider;
             if (c != null) c.enabled = true;
@@ -72,7 +72,7 @@ namespace Fiddlebox.Game
         {
             holeState = HoleState.Screw;
             WoodScrewLevelManager.isHoldingScrew = false;
-            var r = Renderer;
+            var r = ScrewRenderer;
             if (r != null) r.sprite = screwDown;
             var c = ScrewCollider;
             if (c != null) c.enabled = true;

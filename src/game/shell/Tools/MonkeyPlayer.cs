@@ -18,6 +18,7 @@ namespace Fiddlebox.Game
         readonly System.Random random;
         IEnumerator<bool>? playing;
         MainMenuManager? menuSeen;
+        int menuVisits;
 
         /// <summary>Called after every frame the monkey runs on the headless host (the benchmark times frames here).</summary>
         public Action? AfterFrame;
@@ -219,8 +220,8 @@ namespace Fiddlebox.Game
 
         /// <summary>
         /// Now and then the platform's back (Escape on the desktop), and in the menu its settings
-        /// button: at each new visit of the menu one time in two, and while staying there one
-        /// gesture in thirty. True when it pressed something.
+        /// button: at every other new visit of the menu (the first included), and while staying there
+        /// one gesture in thirty. True when it pressed something.
         /// </summary>
         bool Wander()
         {
@@ -231,7 +232,10 @@ namespace Fiddlebox.Game
             {
                 bool newVisit = !ReferenceEquals(menu, menuSeen);
                 menuSeen = menu;
-                if (random.Next(newVisit ? 2 : 30) == 0) { menu.SettingBtn(); return true; }
+                if (newVisit) menuVisits++;
+                // Every other visit for sure (the first included), so that a run which reaches the
+                // menu at all also plays the settings, whatever the seed.
+                if (newVisit ? menuVisits % 2 == 1 : random.Next(30) == 0) { menu.SettingBtn(); return true; }
             }
             if (random.Next(40) == 0) { AppSettings.RequestBack(); return true; }
             return false;

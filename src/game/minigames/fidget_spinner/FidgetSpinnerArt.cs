@@ -255,45 +255,123 @@ namespace Fiddlebox.Game
 
         /// <summary>
         /// The body averaged over a turn of <paramref name="spreadDegrees"/> around its angle, at half
-        /// resolution (a blur needs no more): each of the samples is laid over the mean of the ones
-        /// before with weight 1 / (k + 1), which gives the exact mean of all of them.
+        /// resolution (a blur needs no more). The mean is taken in floating point over the sharp
+        /// picture's premultiplied pixels: layering faint copies in 8-bit pixels would leave the
+        /// first copies standing out.
         /// </summary>
-        static Sprite Averaged(FidgetDesign d, string kind, float spreadDegrees, int samples)
-        {
-            var sharp = Body(d);
-            return Sprite.Create($"fidget.{kind}.{d.Key}", Size / 2, Size / 2, c =>
+        static Sprite Averaged(FidgetDesign d, string kind, float spreadDegrees, int samples) =>
+            Baked($"fidget.{kind}.{d.Key}", () =>
             {
-                c.Scale(0.5f);
+                var sharp = Body(d);
+                byte[] src = sharp.texture.GetRawTextureData();
+                int sw = sharp.texture.width, sh = sharp.texture.height;
+                const int half = Size / 2;
+                var cos = new float[samples];
+                var sin = new float[samples];
                 for (int k = 0; k < samples; k++)
                 {
-                    c.Save();
-                    // Opacity applies per draw, so each sample is the whole sharp picture at once.
-                    c.opacity = 1f / (k + 1);
-                    float a = samples == 1 ? 0 : -spreadDegrees * 0.5f + spreadDegrees * k / (samples - 1);
-                    c.Rotate(a, C, C);
-                    c.DrawSprite(sharp, new Rect(0, 0, Size, Size));
-                    c.Restore();
+                    float a = (samples == 1 ? 0 : -spreadDegrees * 0.5f + spreadDegrees * k / (samples - 1)) * MathF.PI / 180;
+                    cos[k] = MathF.Cos(a);
+                    sin[k] = MathF.Sin(a);
                 }
-            }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 2);
+                var dst = new byte[half * half * 4];
+                float inv = 1f / samples;
+                for (int oy = 0; oy < half; oy++)
+                    for (int ox = 0; ox < half; ox++)
+                    {
+                        float dx = (ox + 0.5f) * 2 - C, dy = (oy + 0.5f) * 2 - C;
+                        float r = 0, g = 0, b = 0, al = 0;
+                        for (int k = 0; k < samples; k++)
+                        {
+                            int sx = (int)(C + cos[k] * dx - sin[k] * dy), sy = (int)(C + sin[k] * dx + cos[k] * dy);
+                            if (sx < 0 || sy < 0 || sx >= sw || sy >= sh) continue;
+                            int i = (sy * sw + sx) * 4;
+                            float pa = src[i + 3];
+                            r += src[i] * pa; g += src[i + 1] * pa; b += src[i + 2] * pa; al += pa;
+                        }
+                        int o = (oy * half + ox) * 4;
+                        if (al <= 0) continue;
+                        dst[o] = (byte)Math.Min(255, r / al + 0.5f);
+                        dst[o + 1] = (byte)Math.Min(255, g / al + 0.5f);
+                        dst[o + 2] = (byte)Math.Min(255, b / al + 0.5f);
+                        dst[o + 3] = (byte)Math.Min(255, al * inv + 0.5f);
+                    }
+                return Sprite.Create(new Texture2D(half, half, dst) { name = $"fidget.{kind}.{d.Key}" }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 2);
+            });
+
+        static readonly Dictionary<string, Sprite> baked = new();
+
+        /// <summary>A sprite made from computed pixels, once per key.</summary>
+        static Sprite Baked(string key, Func<Sprite> make)
+        {
+            lock (baked)
+            {
+                if (!baked.TryGetValue(key, out var sprite)) baked[key] = sprite = make();
+                return sprite;
+            }
         }
 
         /// <summary>The body smeared over a short arc: a spinner turning at a middling speed.</summary>
-        public static Sprite Smear(FidgetDesign d) => Averaged(d, "smear", 26, 9);
+        public static Sprite Smear(FidgetDesign d) => Averaged(d, "smear", 28, 28);
 
         /// <summary>The body averaged over a whole period: a spinner turning too fast to follow.</summary>
-        public static Sprite Disc(FidgetDesign d) => Averaged(d, "disc", d.Period * (1 - 1f / 36), 36);
+        public static Sprite Disc(FidgetDesign d)
+        {
+            // A sample every 1.25 degrees: at the rim that is under a ball's width apart.
+            int samples = Math.Max(24, (int)(d.Period / 1.25f));
+            return Averaged(d, "disc", d.Period * (1 - 1f / samples), samples);
+        }
 
-        /// <summary>The soft shadow of the body, at quarter resolution.</summary>
-        public static Sprite Shadow(FidgetDesign d) =>
-            Sprite.Create("fidget.shadow." + d.Key, Size / 4, Size / 4, c =>
+        /// <summary>The soft shadow of the body, at quarter resolution: its silhouette, blurred.</summary>
+        public static Sprite Shadow(FidgetDesign d) => Baked("fidget.shadow." + d.Key, () =>
+        {
+            const int q = Size / 4;
+            byte[] rgba;
+            using (var c = new SpriteCanvas(q, q))
             {
                 c.Scale(0.25f);
                 using var body = BodyPath(d);
-                // Drawn off the canvas with its shadow thrown back onto it: only the shadow remains.
-                c.Translate(-Size * 2, 0);
-                c.shadow = new DropShadow(44, Size * 2 * 0.25f, 0, new Color(0.16f, 0.06f, 0.24f, 0.34f));
                 c.Fill(body, Color.black);
-            }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 4);
+                rgba = c.ToRgba(bleedEdges: false);
+            }
+            var alpha = new float[q * q];
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = rgba[i * 4 + 3] / 255f;
+            // Three box passes each way: close to a gaussian of about 10 pixels here (40 at full size).
+            var tmp = new float[alpha.Length];
+            for (int pass = 0; pass < 3; pass++)
+            {
+                BoxBlur(alpha, tmp, q, 4, horizontal: true);
+                BoxBlur(tmp, alpha, q, 4, horizontal: false);
+            }
+            var shade = new Color(0.16f, 0.06f, 0.24f, 0.34f);
+            var dst = new byte[q * q * 4];
+            for (int i = 0; i < alpha.Length; i++)
+            {
+                dst[i * 4] = (byte)(shade.r * 255);
+                dst[i * 4 + 1] = (byte)(shade.g * 255);
+                dst[i * 4 + 2] = (byte)(shade.b * 255);
+                dst[i * 4 + 3] = (byte)Math.Clamp(alpha[i] * shade.a * 255 + 0.5f, 0, 255);
+            }
+            return Sprite.Create(new Texture2D(q, q, dst) { name = "fidget.shadow." + d.Key }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 4);
+        });
+
+        static void BoxBlur(float[] from, float[] to, int n, int radius, bool horizontal)
+        {
+            float inv = 1f / (2 * radius + 1);
+            for (int line = 0; line < n; line++)
+                for (int k = 0; k < n; k++)
+                {
+                    float sum = 0;
+                    for (int j = -radius; j <= radius; j++)
+                    {
+                        int m = k + j;
+                        if (m < 0 || m >= n) continue;
+                        sum += horizontal ? from[line * n + m] : from[m * n + line];
+                    }
+                    if (horizontal) to[line * n + k] = sum * inv;
+                    else to[k * n + line] = sum * inv;
+                }
+        }
 
         /// <summary>The balls of the middle bearing, sharp (they turn at half the body's speed).</summary>
         public static Sprite Balls() => Sprite.Create("fidget.balls", 240, 240, c =>
@@ -339,19 +417,19 @@ namespace Fiddlebox.Game
             for (int s = 0; s < 3; s++)
             {
                 float start = s * 120;
-                const int steps = 28;
+                const int steps = 60;
                 for (int k = 0; k < steps; k++)
                 {
                     float u = k / (float)(steps - 1);
                     float a0 = (start + u * 100) * MathF.PI / 180, a1 = (start + (u + 1f / steps) * 100) * MathF.PI / 180;
                     float width = 2 + 9 * u;
-                    var colour = Color.Lerp(Palette.Sky.Light, Color.white, u).WithAlpha(0.1f + 0.75f * u * u);
-                    c.Line(m + MathF.Cos(a0) * radius, m + MathF.Sin(a0) * radius, m + MathF.Cos(a1) * radius, m + MathF.Sin(a1) * radius, colour, width);
+                    var colour = Color.Lerp(Palette.Lilac.Light, Palette.Accent.Light, u).WithAlpha(0.08f + 0.8f * u * u);
+                    c.Line(m + MathF.Cos(a0) * radius, m + MathF.Sin(a0) * radius, m + MathF.Cos(a1) * radius, m + MathF.Sin(a1) * radius, colour, width, LineCap.Butt);
                 }
                 float ah = (start + 100) * MathF.PI / 180;
-                c.FillCircle(m + MathF.Cos(ah) * radius, m + MathF.Sin(ah) * radius, 7, Color.white.WithAlpha(0.9f));
+                c.FillCircle(m + MathF.Cos(ah) * radius, m + MathF.Sin(ah) * radius, 7, Palette.Accent.Light);
             }
-            c.StrokeCircle(m, m, radius - 14, Color.white.WithAlpha(0.12f), 12);
+            c.StrokeCircle(m, m, radius - 12, Palette.Lilac.Light.WithAlpha(0.25f), 10);
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 2);
 
         // ---- buttons and backdrop ----------------------------------------------------------------
@@ -398,11 +476,8 @@ namespace Fiddlebox.Game
             c.DrawText("AD", 70, 29, new TextStyle(26, bold: true, align: TextAlign.Center, baseline: TextBaseline.Middle), Color.white);
         }, new Vector2(0.5f, 0.5f));
 
-        /// <summary>
-        /// The desk behind the toy: a lilac-to-sky gradient with soft lights, a round felt mat under
-        /// the spinner at <paramref name="matY"/> (pixels from the top) and a vignette.
-        /// </summary>
-        public static Sprite Backdrop(float matY) => Sprite.Create("fidget.backdrop", 1080, 1920, c =>
+        /// <summary>The desk behind the toy: a lilac-to-sky gradient with soft lights, fine pinstripes and a vignette.</summary>
+        public static Sprite Backdrop() => Sprite.Create("fidget.backdrop", 1080, 1920, c =>
         {
             c.FillAll(Fill.Vertical(0, 1920, Color.Hex("#EFE4FF"), Color.Hex("#CFE6FF")));
             var rng = new Random(49);
@@ -413,27 +488,30 @@ namespace Fiddlebox.Game
                 var t = tones[i % tones.Length];
                 c.FillCircle(x, y, r, Fill.Radial(new Vector2(x, y), r, t.Light.WithAlpha(0.5f), t.Light.WithAlpha(0)));
             }
-            // Fine diagonal pinstripes of a printed desk mat.
             c.Save();
             c.opacity = 0.18f;
             for (int k = -20; k < 40; k++) c.Line(k * 60, 0, k * 60 + 1920 * 0.6f, 1920, Color.white, 6, LineCap.Butt);
             c.Restore();
-            // The felt mat: a soft round pad with a stitched edge.
-            const float mx = 540, mr = 440;
+            c.FillAll(Fill.Radial(new Vector2(540, 900), 1250,
+                new GradientStop(0.55f, new Color(0.25f, 0.1f, 0.35f, 0)), new GradientStop(1, new Color(0.25f, 0.1f, 0.35f, 0.22f))));
+        }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+
+        /// <summary>The felt mat the spinner turns on: a soft round pad with a stitched edge.</summary>
+        public static Sprite Mat() => Sprite.Create("fidget.mat", 960, 960, c =>
+        {
+            const float m = 480, mr = 440;
             c.Save();
             c.shadow = new DropShadow(30, 0, 14, new Color(0.2f, 0.1f, 0.3f, 0.25f));
-            c.FillCircle(mx, matY, mr, Fill.Radial(new Vector2(mx, matY - 120), mr * 1.3f, Color.Hex("#FFFFFF"), Color.Hex("#E3D6F5")));
+            c.FillCircle(m, m - 8, mr, Fill.Radial(new Vector2(m, m - 128), mr * 1.3f, Color.Hex("#FFFFFF"), Color.Hex("#E3D6F5")));
             c.Restore();
-            c.StrokeCircle(mx, matY, mr - 22, Color.Hex("#CDBBE6"), 3);
+            c.StrokeCircle(m, m - 8, mr - 22, Color.Hex("#CDBBE6"), 3);
             const int stitches = 90;
             for (int k = 0; k < stitches; k++)
             {
                 float a0 = k * MathF.PI * 2 / stitches, a1 = a0 + MathF.PI / stitches;
-                c.Line(mx + MathF.Cos(a0) * (mr - 40), matY + MathF.Sin(a0) * (mr - 40), mx + MathF.Cos(a1) * (mr - 40), matY + MathF.Sin(a1) * (mr - 40),
+                c.Line(m + MathF.Cos(a0) * (mr - 40), m - 8 + MathF.Sin(a0) * (mr - 40), m + MathF.Cos(a1) * (mr - 40), m - 8 + MathF.Sin(a1) * (mr - 40),
                     Color.Hex("#B9A4DA"), 4);
             }
-            c.FillAll(Fill.Radial(new Vector2(540, 900), 1250,
-                new GradientStop(0.55f, new Color(0.25f, 0.1f, 0.35f, 0)), new GradientStop(1, new Color(0.25f, 0.1f, 0.35f, 0.22f))));
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
     }
 }

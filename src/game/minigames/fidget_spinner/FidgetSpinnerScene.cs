@@ -19,11 +19,11 @@ namespace Fiddlebox.Game
         /// The body: light, so that a swipe across the screen spins it at a couple of thousand degrees
         /// a second, and damped, so a hard flick winds down over some ten seconds.
         /// </summary>
-        public const float SpinnerMass = 0.008f, AngularDrag = 0.35f;
+        public const float SpinnerMass = 0.008f, AngularDrag = 0.25f;
         public const int ButtonSize = 168;
         public const float ButtonGap = 6, ButtonRowY = 290;
 
-        const int OrderBackdrop = -100, OrderShadow = 1, OrderSmear = 2, OrderDisc = 3, OrderBody = 4,
+        const int OrderBackdrop = -100, OrderMat = -50, OrderShadow = 1, OrderSmear = 2, OrderDisc = 3, OrderBody = 4,
             OrderBallsBlur = 5, OrderBalls = 6, OrderCap = 7, OrderSwirl = 8;
 
         [MiniGameScene(SceneName)]
@@ -32,11 +32,12 @@ namespace Fiddlebox.Game
             float ppu = FidgetSpinnerArt.PixelsPerUnit;
             var cam = SceneKit.Camera(Color.Hex("#DCE4FF"), FidgetSpinnerArt.CameraSize);
 
-            float matY = 960 - SpinnerPosition.y * ppu;
-            var back = SceneKit.WorldSprite("Backdrop", FidgetSpinnerArt.Backdrop(matY), Vector3.zero, OrderBackdrop).gameObject;
+            var back = SceneKit.WorldSprite("Backdrop", FidgetSpinnerArt.Backdrop(), Vector3.zero, OrderBackdrop).gameObject;
             // Cover wider windows: the desk print is even, so stretching it sideways is harmless.
             float viewWidth = 2 * FidgetSpinnerArt.CameraSize * Screen.width / (float)Screen.height;
             back.transform.localScale = new Vector3(System.MathF.Max(1, viewWidth / (1080 / ppu) * 1.02f), 1.02f, 1);
+
+            SceneKit.WorldSprite("Mat", FidgetSpinnerArt.Mat(), SpinnerPosition, OrderMat);
 
             var swirlRenderer = SceneKit.WorldSprite("Speed Effect", FidgetSpinnerArt.Swirl(), SpinnerPosition, OrderSwirl);
             var swirl = swirlRenderer.gameObject;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Fiddlebox.Platform;
 
 namespace Fiddlebox.Game
@@ -25,7 +24,11 @@ namespace Fiddlebox.Game
         /// <summary>Seconds after which a check compares the spinner's angle.</summary>
         public const float CheckDelay = 0.02f;
 
-        static readonly WaitForSeconds CheckWait = new(CheckDelay);
+        // The checks started and not yet due: their due times, oldest first, in a ring. A check
+        // is due well within a few frames, so a handful of slots is plenty; a full ring drops
+        // its oldest check (a later one compares the same angle a moment after).
+        readonly float[] pendingChecks = new float[8];
+        int firstCheck, checkCount;
 
         void Start()
         {
@@ -36,14 +39,37 @@ namespace Fiddlebox.Game
         void Update()
         {
             isLoop = rb != null && Mathf.Abs(rb.angularVelocity) >= slowThreshold;
-            StartCoroutine(CheckAngle());
+            StartCheck();
             AdjustWhir();
         }
 
-        /// <summary>A little later: if the spinner's angle has changed since the last check, keep it and let the whir swell.</summary>
-        IEnumerator CheckAngle()
+        /// <summary>Starts a check that runs <see cref="CheckDelay"/> seconds from now (without a routine object per frame).</summary>
+        void StartCheck()
         {
-            yield return CheckWait;
+            if (checkCount == pendingChecks.Length)
+            {
+                firstCheck = (firstCheck + 1) % pendingChecks.Length;
+                checkCount--;
+            }
+            pendingChecks[(firstCheck + checkCount) % pendingChecks.Length] = Time.time + CheckDelay;
+            checkCount++;
+        }
+
+        // The due checks run after every Update of the frame, where a routine's wait would end.
+        void LateUpdate()
+        {
+            float now = Time.time + 1e-5f;
+            while (checkCount > 0 && pendingChecks[firstCheck] <= now)
+            {
+                firstCheck = (firstCheck + 1) % pendingChecks.Length;
+                checkCount--;
+                CheckAngle();
+            }
+        }
+
+        /// <summary>If the spinner's angle has changed since the last check, keep it and let the whir swell.</summary>
+        void CheckAngle()
+        {
             float z = transform.eulerAngles.z;
             if (z != angle)
             {
@@ -54,6 +80,8 @@ namespace Fiddlebox.Game
 
         void OnDisable()
         {
+            // Like routines, checks end with the object's activity.
+            checkCount = 0;
             isLoop = false;
             AdjustWhir();
         }

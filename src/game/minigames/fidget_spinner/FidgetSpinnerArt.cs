@@ -85,18 +85,27 @@ namespace Fiddlebox.Game
                 float a0 = Angle(fPrev - li), a1 = Angle(fNext - li);
                 while (a1 <= a0) a1 += 2 * MathF.PI;
                 Sample(points, li, r, a0, a1, 40);
-                // The concave arc from this lobe to the next, the short way round the waist circle.
+                // The concave arc from this lobe to the next: the side of the waist circle that faces the middle.
                 var next = Lobe(i + 1);
-                float b0 = Angle(li - fNext), b1 = Angle(next - fNext);
-                float db = b1 - b0;
-                while (db > MathF.PI) db -= 2 * MathF.PI;
-                while (db < -MathF.PI) db += 2 * MathF.PI;
+                float b0 = Angle(li - fNext), b1 = Angle(next - fNext), inward = Angle(-fNext);
+                float db = Wrap(b1 - b0);
+                float toInward = Wrap(inward - b0);
+                bool passes = db >= 0 ? toInward >= 0 && toInward <= db : toInward <= 0 && toInward >= db;
+                if (!passes) db -= MathF.Sign(db) * 2 * MathF.PI;
                 Sample(points, fNext, rf, b0, b0 + db, 20);
             }
             return points;
         }
 
         static float Angle(Vector2 v) => MathF.Atan2(v.y, v.x);
+
+        /// <summary>An angle brought into -pi..pi.</summary>
+        static float Wrap(float a)
+        {
+            while (a > MathF.PI) a -= 2 * MathF.PI;
+            while (a < -MathF.PI) a += 2 * MathF.PI;
+            return a;
+        }
 
         static void Sample(List<Vector2> into, Vector2 centre, float radius, float from, float to, int steps)
         {

@@ -37,7 +37,7 @@ namespace Fiddlebox.Game.Tests.FidgetSpinner
             Device.UrlOpener = static _ => { };
             PrefsStore.OpenInMemory();
             foreach (var key in new[] { "AgePanel", "FirstShowRate", "RateUs", "NoAds", "AdsStop", "MaxAdStop" }) PrefsStore.SetInt(key, 1);
-            PrefsStore.SetInt("Fidgets3", 1);
+            PrefsStore.SetInt("Fidgets4", 1);
             MonkeyPlayer.AnswerFirstStart();
             AudioWiring.Configure(mute: true, headless: false);
             using var window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, SizeGiven = true, Vsync = false });
@@ -87,11 +87,11 @@ namespace Fiddlebox.Game.Tests.FidgetSpinner
                 // Another design, chosen by its button.
                 var row = toy.itemRow!;
                 Canvas.ForceUpdateCanvases();
-                var button = ((RectTransform)row.faces[3].transform).GetScreenRect().center;
+                var button = ((RectTransform)row.faces[4].transform).GetScreenRect().center;
                 scripted.Press(0, button);
                 Frames(1);
                 scripted.Release(0);
-                Frames(60, "duo");
+                Frames(60, "flower");
             }
             finally
             {

@@ -80,8 +80,10 @@ namespace Fiddlebox.Game.Tests.FidgetSpinner
             Assert.Equal(sign, System.Math.Sign(omega));
             // One fixed step of the torque, less a step or two of the damping.
             Assert.InRange(System.MathF.Abs(omega), expected * 0.97f, expected * 1.001f);
-            // A good swipe spins it fast enough for the speed effect.
+            // A good swipe spins it fast enough for the speed effect, with a tick at the grab and a whoosh at the flick.
             Assert.True(System.MathF.Abs(omega) > MakeSpinner.FastSpeed, $"{omega} degrees a second");
+            Assert.Equal(1, rig.PlayedCount("tick"));
+            Assert.Equal(1, rig.PlayedCount("whoosh"));
         }
 
         [Fact]
@@ -164,6 +166,9 @@ namespace Fiddlebox.Game.Tests.FidgetSpinner
                 rig.Whir.volume = 0.4f;
                 rig.Wait(0.5f);
                 Assert.Equal(0.4f, rig.Whir.volume);
+                // The grab's tick and the flick's whoosh keep quiet too.
+                rig.Swipe(rig.Around(150), rig.Around(30));
+                Assert.Equal(0, rig.PlayedCount("tick") + rig.PlayedCount("whoosh"));
                 return;
             }
             Assert.InRange(rig.Whir.volume, 0.3f, 0.4f);        // 1.2 a second

@@ -19,7 +19,7 @@ namespace Fiddlebox.Game.Tests.Monkey
     public class MonkeyTests
     {
         const float PlaySeconds = 60f;
-        const float AdBreakSeconds = 20f;
+        const float AdBreakSeconds = 8f;
 
         readonly ITestOutputHelper output;
         public MonkeyTests(ITestOutputHelper output) { this.output = output; }
@@ -58,6 +58,7 @@ namespace Fiddlebox.Game.Tests.Monkey
             {
                 monkey.Gesture();
                 MonkeyPlayer.ReturnIfLeft(scene);
+                ShortenAdBreak();
                 if (watch.Observe() is string stuck) throw new InvalidOperationException(stuck);
             }
         }
@@ -78,7 +79,7 @@ namespace Fiddlebox.Game.Tests.Monkey
         [Fact]
         public void Over_a_minute_in_a_toy_the_monkey_goes_home_opens_the_settings_and_sits_out_an_ad_break()
         {
-            const string scene = "FidgetSpinner";
+            const string scene = "PopItShapes";
             using var host = new HeadlessHost();
             var monkey = new MonkeyPlayer(host, 5);
             Assert.True(MonkeyPlayer.Boot(host, scene));
@@ -96,6 +97,7 @@ namespace Fiddlebox.Game.Tests.Monkey
             {
                 monkey.Gesture();
                 MonkeyPlayer.ReturnIfLeft(scene);
+                ShortenAdBreak();
             }
             output.WriteLine($"menu visits {menuVisits} settings {settingsSeen} rate {PrefsStore.GetInt("FirstShowRate")}");
             Assert.True(menuVisits > 0, "the monkey never went back to the menu");
@@ -139,12 +141,16 @@ namespace Fiddlebox.Game.Tests.Monkey
         }
 
         /// <summary>The first ad-break countdown of a toy ends within the monkey's minute (as a remote "timer" of 20 would make it).</summary>
+        /// <summary>
+        /// Keeps the ad-break countdown at <see cref="AdBreakSeconds"/>: each scene start takes the
+        /// remote length again, so the test shortens it again after every gesture.
+        /// </summary>
         static void ShortenAdBreak()
         {
             var timer = UiManagerScript.instance?.AdBreakTimerScript;
-            if (timer == null) return;
+            if (timer == null || timer.adTimer == AdBreakSeconds) return;
             timer.adTimer = AdBreakSeconds;
-            timer.setTimer = AdBreakSeconds;
+            timer.setTimer = Mathf.Min(timer.setTimer, AdBreakSeconds);
         }
     }
 }

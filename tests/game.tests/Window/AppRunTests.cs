@@ -69,7 +69,7 @@ namespace Fiddlebox.Game.Tests.Window
             PrefsStore.SetString(ConsentService.PurposeConsentsKey, "10");
             PrefsStore.Save();
             PrefsStore.OpenInMemory();
-            Assert.Equal(0, Run("--headless --frames 30 --scene FidgetSpinner"));
+            Assert.Equal(0, Run("--headless --frames 30 --scene " + ComingSoonScene));
             Assert.NotNull(EngineObject.FindObjectOfType<ComingSoon>());
             Assert.True(UiManagerScript.instance!.uiPanel.activeInHierarchy);
             Assert.Equal("10", Stored(Profile).Consent);
@@ -78,10 +78,13 @@ namespace Fiddlebox.Game.Tests.Window
         [Fact]
         public void Bare_opens_the_scene_alone()
         {
-            Assert.Equal(0, Run("--headless --frames 10 --scene FidgetSpinner --bare"));
+            Assert.Equal(0, Run($"--headless --frames 10 --scene {ComingSoonScene} --bare"));
             Assert.True(UiManagerScript.instance == null, "no shell"); // destroyed objects compare equal to null
             Assert.NotNull(EngineObject.FindObjectOfType<ComingSoon>());
         }
+
+        /// <summary>A catalogue scene whose mini-game is not built yet (the last, as entries are built in no fixed order).</summary>
+        static string ComingSoonScene => Catalogue.Entries.Last(e => !e.IsBuilt).Scene;
 
         sealed class Thrower : Behaviour
         {

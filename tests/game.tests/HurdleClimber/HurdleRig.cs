@@ -21,11 +21,17 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
 
         protected override void OnLoaded()
         {
+            Rebind();
+            host.Step(2);
+        }
+
+        /// <summary>Finds the scene's pieces again (after the scene was reloaded).</summary>
+        public void Rebind()
+        {
             manager = Find<StrikingManager>();
             movement = Find<PlayerMovement>();
             body = movement.GetComponent<Rigidbody2D>()!;
             face = movement.GetComponent<SpriteRenderer>()!;
-            host.Step(2);
         }
 
         public Transform Player => movement.transform;
@@ -111,5 +117,26 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
             }
             return row.isCross && !manager.isGameOver;
         }
+
+        /// <summary>The deadly pieces (tagged "Light") of a row.</summary>
+        public static List<Collider2D> DeadlyParts(CountHurdle row)
+        {
+            var list = new List<Collider2D>();
+            foreach (var c in row.transform.parent!.GetComponentsInChildren<Collider2D>())
+                if (c.CompareTag(EmojiPlayer.DeadlyTag)) list.Add(c);
+            return list;
+        }
+
+        /// <summary>Sets the (moving) character just under a deadly part, rising into it.</summary>
+        public void DropOnto(Collider2D deadly)
+        {
+            var b = deadly.bounds;
+            Player.position = new Vector3(b.center.x, b.min.y - HurdleClimberScene.PlayerRadius - 0.1f, 0);
+            body.velocity = new Vector2(0, 4);
+            WaitFor(() => manager.isGameOver, 1, "the character did not crash on the deadly part");
+        }
+
+        /// <summary>Game time of the first lose request (NaN before one).</summary>
+        public float LoseAskedAt => LoseRequests.Count > 0 ? LoseRequests[0] : float.NaN;
     }
 }

@@ -247,18 +247,38 @@ namespace Fiddlebox.Game
             c.FillAll(Fill.Linear(new Vector2(0, 0), new Vector2(0, c.height),
                 new GradientStop(0, SkyTop), new GradientStop(0.55f, SkyMid), new GradientStop(1, SkyBottom)));
             var rng = new Random(21);
-            for (int i = 0; i < 9; i++)
-            {
-                float x = (float)rng.NextDouble() * c.width, y = (float)rng.NextDouble() * c.height, s = 50 + (float)rng.NextDouble() * 50;
-                var col = A(Color.white, 0.28f);
-                c.FillEllipse(x, y, s * 1.6f, s * 0.6f, col);
-                c.FillCircle(x - s * 0.5f, y - s * 0.25f, s * 0.55f, col);
-                c.FillCircle(x + s * 0.35f, y - s * 0.35f, s * 0.7f, col);
-            }
             for (int i = 0; i < 40; i++)
                 c.FillCircle((float)rng.NextDouble() * c.width, (float)rng.NextDouble() * c.height, 2 + 3 * (float)rng.NextDouble(), A(Color.white, 0.5f));
             c.FillAll(Fill.Radial(new Vector2(c.width * 0.5f, c.height * 0.5f), c.height * 0.62f,
                 new GradientStop(0.6f, new Color(0.2f, 0.1f, 0.35f, 0)), new GradientStop(1, new Color(0.2f, 0.1f, 0.35f, 0.22f))));
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>
+        /// Soft clouds on a clear ground, drawn at half resolution (they are blurry by nature); the
+        /// picture wraps vertically so that copies stack without a seam.
+        /// </summary>
+        public static Sprite Clouds(float width, float height) => Sprite.Create("hurdle.clouds", (int)L(width * 0.5f), (int)L(height * 0.5f), c =>
+        {
+            var rng = new Random(21);
+            for (int i = 0; i < 7; i++)
+            {
+                float x = (0.1f + 0.8f * (float)rng.NextDouble()) * c.width, y = (i + 0.5f) / 7f * c.height, s = 26 + (float)rng.NextDouble() * 26;
+                var col = A(Color.white, 0.34f);
+                c.FillEllipse(x, y, s * 1.7f, s * 0.6f, col);
+                c.FillCircle(x - s * 0.55f, y - s * 0.2f, s * 0.55f, col);
+                c.FillCircle(x + s * 0.3f, y - s * 0.35f, s * 0.75f, col);
+            }
+        }, new Vector2(0.5f, 0.5f), Ppu * 0.5f);
+
+        /// <summary>The puff left under the character by a hop: a soft white ring of little clouds.</summary>
+        public static Sprite Puff() => Sprite.Create("hurdle.puff", (int)L(0.9f), (int)L(0.4f), c =>
+        {
+            float cx = c.width * 0.5f, cy = c.height * 0.5f;
+            for (int i = 0; i < 7; i++)
+            {
+                float a = i / 7f * MathF.PI * 2;
+                c.FillCircle(cx + MathF.Cos(a) * c.width * 0.3f, cy + MathF.Sin(a) * c.height * 0.2f, c.height * 0.26f, A(Color.white, 0.45f));
+            }
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         // ---- the interface (canvas units of the 1080 x 1920 reference) ---------------------------

@@ -50,6 +50,16 @@ namespace Fiddlebox.Game
             var sky = SceneKit.WorldSprite("Sky", HurdleClimberArt.Sky(8.2f, 12.2f), Vector3.zero, OrderSky);
             sky.transform.SetParent(cam.transform, false);
             sky.transform.localPosition = new Vector3(0, 0, 20);
+            var clouds = cam.gameObject.AddComponent<ParallaxClouds>();
+            clouds.period = 12.2f;
+            clouds.layers = new Transform[2];
+            for (int i = 0; i < 2; i++)
+            {
+                var layer = SceneKit.WorldSprite("Clouds", HurdleClimberArt.Clouds(8.2f, clouds.period), Vector3.zero, OrderSky + 1);
+                layer.transform.SetParent(cam.transform, false);
+                layer.transform.localPosition = new Vector3(0, i * clouds.period, 19);
+                clouds.layers[i] = layer.transform;
+            }
 
             // The shaft's walls ride with the camera, so the character never leaves the course.
             foreach (int side in new[] { -1, 1 })
@@ -82,6 +92,9 @@ namespace Fiddlebox.Game
 
             var player = Player();
             var movement = player.GetComponent<PlayerMovement>()!;
+            var puff = SceneKit.WorldSprite("Hop puff", HurdleClimberArt.Puff(), Vector3.zero, OrderPlayer - 1);
+            puff.color = new Color(1, 1, 1, 0);
+            movement.puff = puff;
 
             var templates = new Template[HurdleRows.Kinds.Length];
             for (int k = 0; k < templates.Length; k++)
@@ -116,6 +129,8 @@ namespace Fiddlebox.Game
             ScoreLabels(canvas, m);
             EndCard(canvas, m);
             Buttons(canvas, movement);
+            m.hint = Ui.Label("Hint", canvas.transform, "Hop through the gaps!", 46, Palette.Paper, Ui.Bottom, new Vector2(0, ButtonY + 150), new Vector2(760, 70))
+                .Bold().OneLine().Shadow(new Color(0.25f, 0.12f, 0.05f, 0.7f), 4).gameObject;
         }
 
         static GameObject Player()

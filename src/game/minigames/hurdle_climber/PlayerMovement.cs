@@ -19,6 +19,9 @@ namespace Fiddlebox.Game
         public float smoothTime = 0.3f;
         public float offsetY;
 
+        /// <summary>A puff left under the character at each hop (optional).</summary>
+        public SpriteRenderer? puff;
+
         Tween? follow;
 
         void OnEnable()
@@ -48,6 +51,20 @@ namespace Fiddlebox.Game
             rb.AddForce(new Vector2(0, jumpForce), ForceMode2D.Impulse);
 
             if (PrefsStore.GetInt("Vol") == 0 && manager.ClickBtnAudio != null) manager.ClickBtnAudio.Play();
+            Puff();
+        }
+
+        void Puff()
+        {
+            if (puff == null) return;
+            var t = puff.transform;
+            t.DOKill();
+            puff.DOKill();
+            t.position = transform.position + new Vector3(0, -0.3f, 0);
+            t.localScale = new Vector3(0.5f, 0.5f, 1);
+            puff.color = new Color(1, 1, 1, 0.85f);
+            t.DOScale(1.25f, 0.3f).SetEase(Ease.OutQuad);
+            puff.DOFade(0, 0.3f).SetEase(Ease.InQuad);
         }
 
         /// <summary>

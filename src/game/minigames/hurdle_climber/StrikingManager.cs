@@ -45,6 +45,8 @@ namespace Fiddlebox.Game
         public GameObject? gameOverCard;
         /// <summary>The label of the best score shown during the play (optional).</summary>
         public Text? bestNum;
+        /// <summary>How to play, shown until the first hop (optional).</summary>
+        public GameObject? hint;
         /// <summary>Scene sounds of a pass and of a crash, gated by "Vol" (optional).</summary>
         public AudioSource? sfx;
         public AudioClip? passClip, crashClip;
@@ -67,6 +69,7 @@ namespace Fiddlebox.Game
         {
             if (TimePlay != null) return;
             TimePlay = StartCoroutine(CountPlayTime());
+            if (hint != null) hint.SetActive(false);
         }
 
         IEnumerator CountPlayTime()

@@ -37,7 +37,15 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
             for (int i = 1; i <= 3; i++)
             {
                 var row = play.NextRow();
-                if (i == 1) { play.Hop(true); firstHop = Time.time - Frame; Assert.Equal(RigidbodyType2D.Dynamic, play.body.bodyType); Assert.False(play.movement.isFirst); }
+                if (i == 1)
+                {
+                    Assert.True(m.hint!.activeSelf);
+                    play.Hop(true);
+                    firstHop = Time.time - Frame;
+                    Assert.Equal(RigidbodyType2D.Dynamic, play.body.bodyType);
+                    Assert.False(play.movement.isFirst);
+                    Assert.False(m.hint.activeSelf, "the hint stays after the first hop");
+                }
                 Assert.True(play.ClimbThroughNext(), $"the pilot did not get through row {i}");
                 Assert.True(row.isCross);
                 Assert.Equal(i, m.Counter);
@@ -56,6 +64,8 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
             float crashedAt = Time.time;
             Assert.True(play.Player.GetComponent<Collider2D>()!.isTrigger);
             Assert.Equal(StrikingManager.FaceCrashed, play.Face);
+            Assert.Equal(3, play.PlayedCount("hurdle.pass"));
+            Assert.Equal(1, play.PlayedCount("hurdle.crash"));
             play.WaitFor(() => play.body.bodyType == RigidbodyType2D.Static, 5, "the crashed character did not stop on the ground");
             Near.Equal(HurdleClimberScene.GroundSurface, play.Player.GetComponent<Collider2D>()!.bounds.min.y, 0.02f, "resting on the ground");
             Assert.Equal(StrikingManager.FaceCrashed, play.Face);
@@ -89,6 +99,7 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
             Assert.Equal(time, m.playTime.text);
             Assert.Equal(withShell ? 1 : 0, play.LoseRequests.Count);
             Assert.Equal(StrikingManager.FaceCrashed, play.Face);
+            Assert.Equal(1, play.PlayedCount("hurdle.crash"));
         }
 
         [Fact]
@@ -279,6 +290,22 @@ namespace Fiddlebox.Game.Tests.HurdleClimber
             play.Hop(true);
             Assert.Equal(RigidbodyType2D.Dynamic, play.body.bodyType);
             Assert.Single(play.OnSource("StrikingManager"));
+        }
+
+        [Fact]
+        public void WithSoundAndMusicOffTheClimbIsSilent()
+        {
+            using var play = new HurdleRig(load: false);
+            PrefsStore.SetInt("Music", 1);
+            PrefsStore.SetInt("Vol", 1);
+            play.Load();
+            Assert.False(play.manager.bgMusic.isPlaying);
+            play.Hop(true);
+            Assert.True(play.ClimbThroughNext());
+            play.DropOnto(HurdleRig.DeadlyParts(play.NextRow())[0]);
+            play.host.Step(2);
+            Assert.Equal(0, AudioLog.Count("hurdle.hop") + AudioLog.Count("hurdle.pass") + AudioLog.Count("hurdle.crash"));
+            Assert.Equal(1, play.manager.Counter);
         }
 
         [Theory]

@@ -1,0 +1,84 @@
+using Fiddlebox.Platform;
+
+namespace Fiddlebox.Game
+{
+    /// <summary>
+    /// The character's hops (the left and right buttons) and the camera that follows it up. The
+    /// body rests static until the first hop; every hop sets the sideways drift and kicks it upward.
+    /// </summary>
+    public sealed class PlayerMovement : Behaviour
+    {
+        /// <summary>Sideways share of a hop: the drift is this times <see cref="moveSpeed"/>.</summary>
+        public const float SideShare = 0.2f;
+
+        public float moveSpeed = 5f;
+        public float jumpForce = 10f;
+        public Rigidbody2D rb = null!;
+        public bool isFirst = true;
+        public GameObject target = null!;
+        public float smoothTime = 0.3f;
+        public float offsetY;
+
+        /// <summary>A puff left under the character at each hop (optional).</summary>
+        public SpriteRenderer? puff;
+
+        Tween? follow;
+
+        void OnEnable()
+        {
+            if (rb == null) rb = GetComponent<Rigidbody2D>()!;
+        }
+
+        public void MoveLeft() => Hop(-SideShare);
+
+        public void MoveRight() => Hop(SideShare);
+
+        void Hop(float side)
+        {
+            if (MiniGameShell.TouchBlocked) return;
+            var manager = StrikingManager.instance;
+            if (manager == null || manager.isGameOver || rb == null) return;
+
+            rb.velocity = new Vector2(side * moveSpeed, rb.velocity.y);
+
+            if (rb.bodyType == RigidbodyType2D.Static && isFirst)
+            {
+                rb.bodyType = RigidbodyType2D.Dynamic;
+                isFirst = false;
+                manager.StartPlayTime();
+            }
+            rb.velocity = new Vector2(rb.velocity.x, 0);
+            rb.AddForce(new Vector2(0, jumpForce), ForceMode2D.Impulse);
+
+            if (PrefsStore.GetInt("Vol") == 0 && manager.ClickBtnAudio != null) manager.ClickBtnAudio.Play();
+            Puff();
+        }
+
+        void Puff()
+        {
+            if (puff == null) return;
+            var t = puff.transform;
+            t.DOKill();
+            puff.DOKill();
+            t.position = transform.position + new Vector3(0, -0.3f, 0);
+            t.localScale = new Vector3(0.5f, 0.5f, 1);
+            puff.color = new Color(1, 1, 1, 0.85f);
+            t.DOScale(1.25f, 0.3f).SetEase(Ease.OutQuad);
+            puff.DOFade(0, 0.3f).SetEase(Ease.InQuad);
+        }
+
+        /// <summary>
+        /// The camera eases to the target's height plus <see cref="offsetY"/> over <see cref="smoothTime"/>,
+        /// restarted every frame (the newest move replaces the last), while the character is at
+        /// height 0 or above and the play runs.
+        /// </summary>
+        void Update()
+        {
+            var manager = StrikingManager.instance;
+            if (manager == null || manager.isGameOver || manager._camera == null || target == null) return;
+            if (transform.position.y < 0) return;
+            follow.Kill();
+            follow = manager._camera.transform.DOMoveY(target.transform.position.y + offsetY, smoothTime).SetEase(Ease.Linear);
+        }
+    }
+}

@@ -120,7 +120,7 @@ namespace Fiddlebox.Game
                 }
             }
             // Hi-hat and crash are all treble: a little lower, so the kit sits at one loudness.
-            var clip = s.ToClip(key, d is Drum.HiHat or Drum.Crash ? Peak * 0.6f : Peak, fadeInSeconds: Attack, fadeOutSeconds: 0.03f);
+            var clip = s.ToClip(key, d is Drum.HiHat or Drum.Crash ? Peak * 0.75f : Peak, fadeInSeconds: Attack, fadeOutSeconds: 0.03f);
             return clip;
         });
     }

@@ -242,7 +242,7 @@ namespace Fiddlebox.Game
         /// <summary>The shelf where the pieces wait.</summary>
         public static Sprite Tray()
         {
-            const int w = 980, h = 250;
+            const int w = 980, h = 280;
             return Sprite.Create("puzzlepop.tray", w, h, c =>
             {
                 c.Save();
@@ -396,6 +396,22 @@ namespace Fiddlebox.Game
                 }
                 c.FillCircle(m, m, m, Fill.Radial(new Vector2(m, m), m, new GradientStop(0, Color.white.WithAlpha(0.9f)),
                     new GradientStop(0.4f, Palette.Lemon.Light.WithAlpha(0.45f)), new GradientStop(1, Palette.Lemon.Light.WithAlpha(0))));
+            }, Centre, PixelsPerUnit);
+        }
+
+        /// <summary>A slanted band of light for the gleam that sweeps over the finished toy.</summary>
+        public static Sprite Gleam()
+        {
+            const int w = 360, h = 1000;
+            return Sprite.Create("puzzlepop.gleam", w, h, c =>
+            {
+                c.Save();
+                c.Rotate(18, w * 0.5f, h * 0.5f);
+                c.FillRect(w * 0.5f - 70, -200, 140, h + 400, Fill.Linear(new Vector2(w * 0.5f - 70, 0), new Vector2(w * 0.5f + 70, 0),
+                    new GradientStop(0, Color.white.WithAlpha(0)), new GradientStop(0.5f, Color.white.WithAlpha(0.7f)), new GradientStop(1, Color.white.WithAlpha(0))));
+                c.FillRect(w * 0.5f + 85, -200, 36, h + 400, Fill.Linear(new Vector2(w * 0.5f + 85, 0), new Vector2(w * 0.5f + 121, 0),
+                    new GradientStop(0, Color.white.WithAlpha(0)), new GradientStop(0.5f, Color.white.WithAlpha(0.5f)), new GradientStop(1, Color.white.WithAlpha(0))));
+                c.Restore();
             }, Centre, PixelsPerUnit);
         }
 

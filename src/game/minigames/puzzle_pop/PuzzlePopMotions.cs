@@ -47,10 +47,15 @@ namespace Fiddlebox.Game
         }
     }
 
-    /// <summary>The finished toy's shine: it bounces once while a burst of light behind it swells and fades.</summary>
+    /// <summary>
+    /// The finished toy's shine: it bounces once while a burst of light behind it swells and fades
+    /// and a gleam (seen only inside the toy's shape) sweeps across it.
+    /// </summary>
     public sealed class PuzzlePopShine : Behaviour
     {
         public SpriteRenderer? glow;
+        public SpriteRenderer? sweep;
+        public float sweepFrom = -3.6f, sweepTo = 3.6f;
         public float seconds = 1.1f;
 
         void OnEnable()
@@ -58,6 +63,14 @@ namespace Fiddlebox.Game
             transform.DOKill();
             transform.localScale = Vector3.one * 0.92f;
             transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+            if (sweep != null)
+            {
+                var st = sweep.transform;
+                st.DOKill();
+                sweep.enabled = true;
+                st.localPosition = new Vector3(sweepFrom, 0, 0);
+                st.DOLocalMoveX(sweepTo, seconds * 0.7f).SetEase(Ease.InOutSine).SetDelay(0.1f).OnComplete(() => sweep.enabled = false);
+            }
             if (glow == null) return;
             var g = glow.transform;
             g.DOKill();

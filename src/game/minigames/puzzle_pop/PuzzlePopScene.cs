@@ -24,10 +24,10 @@ namespace Fiddlebox.Game
 
         // Drawing orders, back to front.
         const int OrderCharacter = 10, OrderBoard = 20, OrderHands = 25, OrderOutlines = 30, OrderPlaced = 40, OrderTray = 45;
-        const int OrderGlow = 59, OrderToy = 60, OrderPopped = 61, OrderHint = 70, OrderFx = 80;
+        const int OrderGlow = 59, OrderToy = 60, OrderPopped = 61, OrderGleam = 62, OrderHint = 70, OrderFx = 80;
 
         /// <summary>What the camera shows whole: the character's head above the board, the tray below.</summary>
-        public static Rect Content => Rect.MinMaxRect(-2.85f, TrayY - 0.62f, 2.85f, BoardY + 4.75f);
+        public static Rect Content => Rect.MinMaxRect(-2.85f, TrayY - 0.75f, 2.85f, BoardY + 4.75f);
 
         [MiniGameScene("PuzzlePop")]
         public static void Build()
@@ -36,7 +36,7 @@ namespace Fiddlebox.Game
             ScreenFit.FitCamera(cam, Content, PuzzlePopArt.CameraSize, 0, ScreenFit.TopBarHeight);
             var back = SceneKit.WorldSprite("Backdrop", PuzzlePopArt.Backdrop(), Vector3.zero, -100);
             ScreenFit.Cover(back, ScreenFit.Envelope(Content, PuzzlePopArt.CameraSize, 0, ScreenFit.TopBarHeight));
-            SceneKit.WorldSprite("Tray", PuzzlePopArt.Tray(), new Vector3(0, TrayY, 0), OrderTray);
+            SceneKit.WorldSprite("Tray", PuzzlePopArt.Tray(), new Vector3(0, TrayY - 0.06f, 0), OrderTray);
 
             var go = new GameObject("PuzzlePopManager");
             var popSource = go.AddComponent<AudioSource>();
@@ -136,6 +136,17 @@ namespace Fiddlebox.Game
             glow.enabled = false;
             var shine = toy.AddComponent<PuzzlePopShine>();
             shine.glow = glow;
+            // The gleam shows only inside the toy's own shape.
+            var mask = SceneKit.Child(toy.transform, "Shape mask", Vector2.zero).AddComponent<SpriteMask>();
+            mask.sprite = sr.sprite;
+            mask.alphaCutoff = 0.6f;
+            mask.isCustomRangeActive = true;
+            mask.backSortingOrder = OrderPopped;
+            mask.frontSortingOrder = OrderGleam;
+            var gleam = Picture(toy.transform, "Gleam", PuzzlePopArt.Gleam(), Vector2.zero, OrderGleam);
+            gleam.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            gleam.enabled = false;
+            shine.sweep = gleam;
 
             var layout = PuzzlePopDesigns.Layout(d);
             float radius = d.BubbleRadius * PuzzlePopArt.ToyUnits / PuzzleDesign.Size;
@@ -176,9 +187,9 @@ namespace Fiddlebox.Game
             var ps = Particles(null, "Pop burst", PuzzlePopArt.Sparkle());
             var main = ps.main;
             main.duration = 0.4f;
-            main.startColor = new ParticleSystem.MinMaxGradient(Color.white, Palette.Lemon.Light);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(1.6f, 4f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.3f);
+            main.startColor = new ParticleSystem.MinMaxGradient(Palette.Lemon.Light, Palette.Pink.Light);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(1.8f, 4.2f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.2f, 0.42f);
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.55f);
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 90);
             main.gravityModifier = 0.25f;

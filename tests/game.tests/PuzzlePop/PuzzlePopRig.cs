@@ -10,7 +10,12 @@ namespace Fiddlebox.Game.Tests.PuzzlePop
     {
         public PuzzlePopManager game = null!;
 
-        public PuzzlePopRig(bool withShell = false) : base("PuzzlePop", withShell) { }
+        /// <param name="aspect">The screen's width over its height (the rig's default is 9:16).</param>
+        public PuzzlePopRig(bool withShell = false, float aspect = 0) : base("PuzzlePop", withShell, load: false)
+        {
+            if (aspect > 0) Screen.SetAspect(aspect);
+            Load();
+        }
 
         /// <summary>Finds the manager and waits for the first character to arrive with its pieces.</summary>
         protected override void OnLoaded()

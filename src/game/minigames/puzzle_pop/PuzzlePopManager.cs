@@ -37,7 +37,7 @@ namespace Fiddlebox.Game
         /// <summary>Seconds from the last stage's last pop until the scene starts over.</summary>
         public const float RetryDelay = 1f;
         /// <summary>Sparkles of the burst at each pop.</summary>
-        public int hitBurst = 16;
+        public const int HitBurst = 16;
 
         /// <summary>The character of a stage has arrived and its pieces are out.</summary>
         public bool Arrived { get; private set; }
@@ -78,7 +78,7 @@ namespace Fiddlebox.Game
             {
                 hitPart.transform.position = point;
                 hitPart.Play();
-                hitPart.Emit(hitBurst);
+                hitPart.Emit(HitBurst);
             }
             Sfx.OneShot(PopSource, clip);
             if (hand != null) hand.SetActive(false);

@@ -68,6 +68,7 @@ namespace Fiddlebox.Game.Tests.CoconutKnifeThrow
         {
             using var play = new CoconutRig();
             var m = play.manager;
+            var cameraAt = Camera.main!.transform.position;
             play.Cut(0);
             play.Present(0);   // the gap the first chunk left
             play.WaitFor(() => m.isKnifeReady, 1f, "no second knife");
@@ -99,6 +100,8 @@ namespace Fiddlebox.Game.Tests.CoconutKnifeThrow
             var lost = Assert.Single(play.LoseRequests);
             Near.Equal(Level30Manager.LoseDelay, lost - struck, 0.04f, "seconds from the hit to the loss");
             Assert.Empty(play.WinRequests);
+            // The jolt of the loss leaves the camera where the screen fit put it.
+            Near.Equal(cameraAt, Camera.main!.transform.position, 1e-4f);
         }
 
         [Fact]

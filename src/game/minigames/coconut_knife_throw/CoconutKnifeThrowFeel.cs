@@ -15,7 +15,8 @@ namespace Fiddlebox.Game
         /// <summary>The bare shell (its drawing jolts) and its white flash.</summary>
         public Transform shell = null!;
         public SpriteRenderer flash = null!;
-        public CamerShake? shake;
+        /// <summary>The camera, jolted on a loss (an offset that leaves the camera where the screen fit put it).</summary>
+        public Transform? cameraTransform;
         /// <summary>The countdown's label and its colour in the last seconds.</summary>
         public WorldText timer = null!;
         public Color hurryColor;
@@ -104,7 +105,7 @@ namespace Fiddlebox.Game
                 if (sparkles != null) sparkles.Play();
                 return;
             }
-            if (shake != null) shake.ShakeIt();
+            if (cameraTransform != null) cameraTransform.DOShakePosition(0.3f, 0.08f, 14);
             // The coconut and whatever sticks in it, leaving the transparent flash alone.
             var grey = new List<SpriteRenderer?>();
             if (manager.coconut != null)

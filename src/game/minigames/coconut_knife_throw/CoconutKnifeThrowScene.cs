@@ -100,14 +100,11 @@ namespace Fiddlebox.Game
             m.slash2 = CoconutKnifeThrowSounds.Splash();
             knife.manager = m;
 
-            var shake = cam.gameObject.AddComponent<CamerShake>();
-            shake.shakeMagnetude = 0.07f;
-            shake.shakeTime = 0.3f;
             var feel = go.AddComponent<CoconutKnifeThrowFeel>();
             feel.manager = m;
             feel.shell = shell.transform;
             feel.flash = flash;
-            feel.shake = shake;
+            feel.cameraTransform = cam.transform;
             feel.timer = text;
             feel.hurryColor = Palette.Berry.Base;
             feel.greyColor = Grey;

@@ -32,6 +32,23 @@ namespace Fiddlebox.Game
         /// <summary>The spin and the push that send knife and husk tumbling.</summary>
         public const float CutTorque = 20f;
 
+        bool enabledOnce;
+
+        // A knife of the pool that comes up fades in rather than popping into view.
+        void OnEnable()
+        {
+            if (!enabledOnce)
+            {
+                enabledOnce = true;
+                if (manager != null && manager.knife == this) return;
+            }
+            if (spriteRenderer == null) return;
+            spriteRenderer.DOKill();
+            var c = spriteRenderer.color;
+            spriteRenderer.color = new Color(c.r, c.g, c.b, 0);
+            spriteRenderer.DOFade(1f, 0.15f);
+        }
+
         void Start()
         {
             startPos = transform.position;

@@ -102,6 +102,28 @@ namespace Fiddlebox.Game.Tests.Shell
         }
 
         [Fact]
+        public void A_camera_placed_by_the_screen_fit_is_shaken_about_its_fitted_place_and_comes_back_there()
+        {
+            using var host = new HeadlessHost();
+            Camera cam = null!;
+            CamerShake shake = null!;
+            host.Build(() =>
+            {
+                cam = SceneKit.Camera(Color.white);
+                ScreenFit.FitCamera(cam, new Rect(2, -7, 6, 6), 5.6f, 220, ScreenFit.TopBarHeight);
+                shake = new GameObject("Shake").AddComponent<CamerShake>();
+            });
+            host.Step();
+            var fitted = cam.transform.position;
+            Assert.NotEqual(0f, fitted.x);   // the content's centre is off the origin
+            shake.ShakeIt();
+            host.Run(0.2f);
+            Assert.NotEqual(fitted, cam.transform.position);
+            host.Run(0.5f);
+            Assert.Equal(fitted, cam.transform.position);
+        }
+
+        [Fact]
         public void The_camera_shake_drifts_at_most_one_step_a_frame_and_returns_to_rest()
         {
             using var host = new HeadlessHost();

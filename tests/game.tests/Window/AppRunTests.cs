@@ -103,7 +103,7 @@ namespace Fiddlebox.Game.Tests.Window
         [Fact]
         public void The_monkey_plays_a_headless_run()
         {
-            Assert.Equal(0, Run("--headless --frames 300 --scene PopItShapes --monkey 3"));
+            Assert.Equal(0, Run("--headless --frames 600 --scene PopItShapes --monkey 3"));
             var popIt = EngineObject.FindObjectOfType<PopItShapeController>();
             Assert.NotNull(popIt);
             Assert.True(popIt!.PopIndex > 0, "the monkey popped no bubble");

@@ -95,6 +95,15 @@ namespace Fiddlebox.Game
         /// </summary>
         public static ContentFit FitCamera(Camera cam, Rect content, float minSize, float bottomInset = 0, float topInset = 0)
         {
+            // The fit places a rig that carries the camera, so the camera itself keeps resting at the
+            // local (0, 0, z) that the shared camera shake returns it to.
+            var t = cam.transform;
+            if (t.parent == null)
+            {
+                var rig = new GameObject("Camera rig").transform;
+                rig.position = new Vector3(t.position.x, t.position.y, 0);
+                t.SetParent(rig, true);
+            }
             var fit = cam.GetComponent<ContentFit>() ?? cam.gameObject.AddComponent<ContentFit>();
             fit.content = content;
             fit.minSize = minSize;
@@ -193,7 +202,10 @@ namespace Fiddlebox.Game
             fittedHeight = Screen.height;
             var (size, pos) = ScreenFit.Fit(content, minSize, bottomInset, topInset, fittedWidth, fittedHeight);
             cam.orthographicSize = size;
-            cam.transform.position = new Vector3(pos.x, pos.y, cam.transform.position.z);
+            var t = cam.transform;
+            // The rig moves (the camera rests at its local x, y 0); a camera without one moves itself.
+            if (t.parent != null) t.parent.position = new Vector3(pos.x, pos.y, t.parent.position.z);
+            else t.position = new Vector3(pos.x, pos.y, t.position.z);
         }
     }
 

@@ -95,7 +95,7 @@ namespace Fiddlebox.Game
                 Destroy(bud.Petalsparent);
             }
             var copy = Instantiate(flowerPrefabs[i], transform);
-            copy.name = flowerPrefabs[i].name;
+            copy.name = "Flower " + i;
             bud.Petalsparent = copy;
             var clicks = copy.GetComponentsInChildren<FlowerPetalClick>(true);
             bud.petals = new GameObject[clicks.Length];

@@ -1,3 +1,4 @@
+using System.Linq;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
 
@@ -55,7 +56,14 @@ namespace Fiddlebox.Game
             for (int i = 0; i < kinds.Length; i++)
             {
                 templates[i] = BuildTemplate(kinds[i], handlerGo.transform);
-                buds[i] = new FlowerBud();
+                templates[i].name += " template";
+                // The kind's flower as the scene starts with it; the handler replaces it whenever the kind grows again.
+                var flower = BuildTemplate(kinds[i], handlerGo.transform);
+                buds[i] = new FlowerBud
+                {
+                    Petalsparent = flower,
+                    petals = flower.GetComponentsInChildren<FlowerPetalClick>(true).Select(p => p.gameObject).ToArray(),
+                };
             }
             arranger.flowerBud = templates[0].transform.Find("Centre")!.gameObject;
             arranger.petals = new[] { templates[0].transform.Find("Petal 0")!.gameObject };

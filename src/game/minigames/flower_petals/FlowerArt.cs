@@ -47,9 +47,9 @@ namespace Fiddlebox.Game
             c.FillEllipse(cx - wid * 0.18f, cy - len * 0.05f, wid * 0.2f, len * 0.36f, Color.white.WithAlpha(detailed ? 0.28f : 0.2f));
             if (detailed)
             {
-                c.Line(cx, cy + len * 0.42f, cx, cy - len * 0.3f, k.Vein.WithAlpha(0.7f), Math.Max(2, wid * 0.05f));
-                c.Line(cx, cy + len * 0.2f, cx - wid * 0.22f, cy - len * 0.18f, k.Vein.WithAlpha(0.4f), Math.Max(1.5f, wid * 0.03f));
-                c.Line(cx, cy + len * 0.2f, cx + wid * 0.22f, cy - len * 0.18f, k.Vein.WithAlpha(0.4f), Math.Max(1.5f, wid * 0.03f));
+                c.Line(cx, cy + len * 0.42f, cx, cy - len * 0.3f, k.Vein.WithAlpha(0.45f), Math.Max(2, MathF.Min(wid * 0.04f, 5)));
+                c.Line(cx, cy + len * 0.2f, cx - wid * 0.22f, cy - len * 0.18f, k.Vein.WithAlpha(0.22f), Math.Max(1.5f, MathF.Min(wid * 0.025f, 3.5f)));
+                c.Line(cx, cy + len * 0.2f, cx + wid * 0.22f, cy - len * 0.18f, k.Vein.WithAlpha(0.22f), Math.Max(1.5f, MathF.Min(wid * 0.025f, 3.5f)));
             }
             c.Restore();
             c.Stroke(path, k.Petal.Outline.WithAlpha(0.45f), detailed ? 3 : 2);

@@ -38,8 +38,12 @@ namespace Fiddlebox.Game
         public const string LockPrefix = "Flower";
         /// <summary>Seconds from the last petal until the flower grows back.</summary>
         public const float RegrowDelay = 0.5f;
-        /// <summary>Seconds the new flower takes to grow to full size.</summary>
-        public const float GrowTime = 0.45f;
+        /// <summary>Seconds each petal of a new flower takes to unfold.</summary>
+        public const float GrowTime = 0.4f;
+        /// <summary>Where along its way out a petal starts unfolding (a fraction of its distance from the middle).</summary>
+        const float GrowFrom = 0.25f;
+        /// <summary>Seconds from the first petal's unfolding to the last one's.</summary>
+        const float GrowStagger = 0.2f;
 
         /// <summary>The kind buttons (their ad icons show on the locked kinds); told which kind is on show.</summary>
         public ItemButtonRow? itemRow;
@@ -101,13 +105,29 @@ namespace Fiddlebox.Game
             bud.petals = new GameObject[clicks.Length];
             for (int k = 0; k < clicks.Length; k++) bud.petals[k] = clicks[k].gameObject;
             setFlower();
-            if (i == currentFlower)
-            {
-                var t = copy.transform;
-                t.localScale = Vector3.one * 0.2f;
-                t.DOScale(Vector3.one, GrowTime).SetEase(Ease.OutBack);
-            }
+            if (i == currentFlower) GrowIn(bud);
             playSfx(1);
+        }
+
+        /// <summary>
+        /// The new flower unfolds: each petal slides out from the middle to its place, one after
+        /// another around the ring, fading in. The petals are moved, never scaled, so their
+        /// colliders keep their shapes.
+        /// </summary>
+        void GrowIn(FlowerBud bud)
+        {
+            for (int k = 0; k < bud.petals.Length; k++)
+            {
+                var t = bud.petals[k].transform;
+                var place = t.localPosition;
+                t.localPosition = place * GrowFrom;
+                t.DOLocalMove(place, GrowTime).SetEase(Ease.OutBack).SetDelay(k * GrowStagger / bud.petals.Length);
+                var sr = bud.petals[k].GetComponent<SpriteRenderer>();
+                if (sr == null) continue;
+                var c = sr.color;
+                sr.color = new Color(c.r, c.g, c.b, 0);
+                sr.DOFade(c.a, GrowTime * 0.6f).SetDelay(k * GrowStagger / bud.petals.Length);
+            }
         }
 
         // Petals still drifting down keep falling when their flower is replaced.

@@ -95,8 +95,15 @@ namespace Fiddlebox.Game.Tests.FlowerPetals
             int n = rig.Shown.petals.Length;
             // The petal pointing straight down falls clear of the flower.
             var bottom = rig.Petal(n * 3 / 4);
+            var head = rig.Shown.Petalsparent.transform;
             rig.Tap(bottom);
             Assert.Equal(1, rig.toy.droppedPetals);
+            // It leaves its flower, which wobbles a little and comes upright again.
+            Assert.NotSame(head, bottom.transform.parent);
+            rig.host.Step(4);
+            Assert.NotEqual(0f, Mathf.DeltaAngle(0, head.eulerAngles.z), 1);
+            rig.Wait(0.4f);
+            Assert.Equal(0f, Mathf.DeltaAngle(0, head.eulerAngles.z), 2);
             rig.WaitFor(() => bottom.transform.position.y < FlowerPetalsScene.FlowerPosition.y - 2.6f, 2, "the petal did not fall clear");
             rig.Tap(bottom);
             rig.Tap(rig.Shown.Petalsparent.transform.Find("Centre")!);

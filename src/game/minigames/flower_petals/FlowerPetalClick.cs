@@ -50,6 +50,7 @@ namespace Fiddlebox.Game
             var handler = FlowerPetalHandler.instance;
             if (handler != null)
             {
+                handler.Tug(this);
                 handler.checkFlowerBuds();
                 handler.playSfx(0);
             }

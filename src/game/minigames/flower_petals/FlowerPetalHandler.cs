@@ -93,11 +93,8 @@ namespace Fiddlebox.Game
             if (i < 0 || i >= flowerBud.Length || i >= flowerPrefabs.Length) return;
             instentiated = false;
             var bud = flowerBud[i];
-            if (bud.Petalsparent != null)
-            {
-                ReleaseFallingPetals(bud.Petalsparent.transform);
-                Destroy(bud.Petalsparent);
-            }
+            // Plucked petals have left it already (see Tug) and keep falling.
+            if (bud.Petalsparent != null) Destroy(bud.Petalsparent);
             var copy = Instantiate(flowerPrefabs[i], transform);
             copy.name = "Flower " + i;
             bud.Petalsparent = copy;
@@ -130,14 +127,6 @@ namespace Fiddlebox.Game
             }
         }
 
-        // Petals still drifting down keep falling when their flower is replaced.
-        void ReleaseFallingPetals(Transform flower)
-        {
-            var clicks = flower.GetComponentsInChildren<FlowerPetalClick>(true);
-            foreach (var c in clicks)
-                if (c.isremove) c.transform.SetParent(transform, true);
-        }
-
         /// <summary>Shows only the kind on show and writes the stored counter to the label.</summary>
         public void setFlower()
         {
@@ -149,6 +138,24 @@ namespace Fiddlebox.Game
             ShowMarks();
             if (itemRow != null) itemRow.SetCurrent(currentFlower);
         }
+
+        /// <summary>
+        /// A petal comes away: it leaves its flower (so it falls on its own), and the flower head
+        /// gives a little wobble towards the side it was pulled from.
+        /// </summary>
+        public void Tug(FlowerPetalClick petal)
+        {
+            var head = petal.transform.parent;
+            petal.transform.SetParent(transform, true);
+            if (head == null || head == transform) return;
+            float side = petal.transform.position.x < head.position.x ? 1 : -1;
+            head.DOKill();
+            head.localRotation = Quaternion.identity;
+            head.DOPunchRotation(new Vector3(0, 0, TugDegrees * side), 0.35f, 5, 0.6f);
+        }
+
+        /// <summary>Degrees the flower head tips when a petal is pulled off.</summary>
+        const float TugDegrees = 5f;
 
         /// <summary>A petal was plucked: counts it, and when the flower is bare counts the flower and regrows it.</summary>
         public void checkFlowerBuds()
@@ -162,6 +169,12 @@ namespace Fiddlebox.Game
                 Marks++;
                 PrefsStore.SetInt("Marks", Marks);
                 ShowMarks();
+                if (MarksText != null && MarksText.transform.parent is Transform plate)
+                {
+                    plate.DOKill();
+                    plate.localScale = Vector3.one;
+                    plate.DOPunchScale(new Vector3(0.25f, 0.25f, 0), 0.4f, 6, 0.5f);
+                }
                 Invoke(nameof(EnableBudAgain), RegrowDelay);
             }
         }

@@ -11,7 +11,8 @@ namespace Fiddlebox.Platform.Hosting
 
     /// <summary>
     /// Runs the real frame loop without a window, with a fixed step (1/60 s unless told otherwise).
-    /// Creating a host resets the world: no objects, no scenes, time at zero, preferences in memory.
+    /// Creating a host resets the world: no objects, no scenes, time at zero, preferences in memory,
+    /// the reference 1080 x 1920 screen.
     /// </summary>
     public sealed partial class HeadlessHost : IDisposable
     {
@@ -24,6 +25,8 @@ namespace Fiddlebox.Platform.Hosting
         public HeadlessHost(string? profileFolder = null, bool echoLog = false)
         {
             FrameLoop.ResetWorld();
+            // Every host starts on the reference 1080 x 1920 screen, whatever shape an earlier one left.
+            Screen.SetAspect(1080f / 1920f);
             Debug.Clear();
             Debug.EchoToConsole = echoLog;
             // Headless runs never launch the desktop's URL opener or react to this machine's memory.

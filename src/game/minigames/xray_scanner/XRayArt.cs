@@ -163,6 +163,18 @@ namespace Fiddlebox.Game.Art
                 new GradientStop(0, Color.white.WithAlpha(0.2f)), new GradientStop(0.5f, Color.white), new GradientStop(1, Color.white.WithAlpha(0.2f))), 4);
         }, new Vector2(0.5f, 0.5f), Ppu);
 
+        /// <summary>Two stacked chevrons pointing up, white with a violet edge: the "drag me up" hint.</summary>
+        public static Sprite HintArrows() => Sprite.Create("xray.hint", 120, 120, c =>
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                float y = 70 - k * 38;
+                var pts = new[] { V(24, y + 22), V(60, y - 12), V(96, y + 22) };
+                c.Polyline(pts, Housing.Shade.WithAlpha(0.55f), 22);
+                c.Polyline(pts, Color.white.WithAlpha(k == 0 ? 0.95f : 0.7f), 12);
+            }
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
         // ---- the objects ----------------------------------------------------------------------
 
         /// <summary>One object on the bed: its outline, its outside and its inside.</summary>
@@ -355,8 +367,8 @@ namespace Fiddlebox.Game.Art
                 var ru = (ring.b - ring.a).normalized;
                 Turned(c, rp, Deg(ru) + 90, () =>
                 {
-                    c.FillRoundRect(-ring.r - 3, -9, 2 * ring.r + 6, 18, 8, Fill.Vertical(-9, 9, Palette.Lemon.Light, Palette.Lemon.Shade));
-                    c.StrokeRoundRect(-ring.r - 3, -9, 2 * ring.r + 6, 18, 8, Palette.Lemon.Outline, 3);
+                    c.FillRoundRect(-ring.r + 3, -9, 2 * ring.r - 6, 18, 8, Fill.Vertical(-9, 9, Palette.Lemon.Light, Palette.Lemon.Shade));
+                    c.StrokeRoundRect(-ring.r + 3, -9, 2 * ring.r - 6, 18, 8, Palette.Lemon.Outline, 3);
                 });
                 c.FillEllipse(300, 520, 90, 60, Skin.Light.WithAlpha(0.35f));
             },
@@ -393,7 +405,7 @@ namespace Fiddlebox.Game.Art
                 var ru = (ring.b - ring.a).normalized;
                 Turned(c, rp, Deg(ru) + 90, () =>
                 {
-                    using var band = VectorPath.RoundRect(-ring.r - 3, -9, 2 * ring.r + 6, 18, 8);
+                    using var band = VectorPath.RoundRect(-ring.r + 3, -9, 2 * ring.r - 6, 18, 8);
                     Dense(c, band);
                 });
             },
@@ -423,8 +435,9 @@ namespace Fiddlebox.Game.Art
                         using var arc = new VectorPath().Arc(x, y, 22, 20, 140);
                         c.Stroke(arc, Goldfish.Shade.WithAlpha(0.55f), 3);
                     }
-                using (var gillL = new VectorPath().Arc(320, 210, 120, 115, 55)) c.Stroke(gillL, Goldfish.Shade, 5);
-                using (var gillR = new VectorPath().Arc(320, 212, 112, 120, 55)) c.Stroke(gillR, Goldfish.Shade.WithAlpha(0.5f), 3);
+                foreach (int side in new[] { -1, 1 })
+                    using (var gill = new VectorPath().MoveTo(320 + side * 128, 214).QuadTo(320 + side * 92, 262, 320 + side * 122, 318))
+                        c.Stroke(gill, Goldfish.Shade, 5);
                 for (int k = 0; k < 6; k++)
                 {
                     float t = k / 5f;
@@ -535,7 +548,7 @@ namespace Fiddlebox.Game.Art
                 c.StrokeCircle(320, 534, 28, GlassBottom.WithAlpha(0.6f), 5);
                 c.FillCircle(320, 534, 10, GlassBottom.WithAlpha(0.6f));
                 Wire(c, new[] { V(378, 534), V(420, 560), V(410, 610), V(440, 640) }, 4);
-                using (var heart = Heart(238, 440, 56)) Dense(c, heart, 0.6f);
+                using (var heart = Heart(238, 440, 56)) Dense(c, heart, 0.85f);
                 Wire(c, new[] { V(226, 640), V(226, 760) }, 3, 0.45f);
                 Wire(c, new[] { V(414, 640), V(414, 760) }, 3, 0.45f);
             },
@@ -632,8 +645,8 @@ namespace Fiddlebox.Game.Art
             Outline = () => Union(
                 VectorPath.Ellipse(330, 420, 232, 192),
                 VectorPath.RoundRect(58, 370, 80, 110, 34),
-                VectorPath.Polygon(V(160, 270), V(140, 172), V(236, 238)),
-                VectorPath.Polygon(V(250, 246), V(266, 156), V(318, 234)),
+                new VectorPath().MoveTo(156, 276).LineTo(142, 196).QuadTo(140, 168, 164, 178).LineTo(238, 236).Close(),
+                new VectorPath().MoveTo(248, 250).LineTo(258, 174).QuadTo(264, 148, 282, 168).LineTo(320, 236).Close(),
                 VectorPath.RoundRect(164, 548, 72, 130, 26), VectorPath.RoundRect(258, 566, 70, 118, 26),
                 VectorPath.RoundRect(380, 566, 70, 118, 26), VectorPath.RoundRect(458, 548, 72, 130, 26)),
             Outside = c =>
@@ -644,7 +657,7 @@ namespace Fiddlebox.Game.Art
                 c.FillCircle(196, 346, 14, Palette.Ink);
                 c.FillCircle(191, 341, 5, Color.white);
                 c.FillEllipse(200, 420, 34, 20, Palette.Berry.Light.WithAlpha(0.55f));
-                c.FillPolygon(new[] { V(168, 254), V(156, 196), V(214, 240) }, Piggy.Light);
+                using (var inner = new VectorPath().MoveTo(168, 254).LineTo(160, 206).QuadTo(160, 192, 172, 198).LineTo(214, 240).Close()) c.Fill(inner, Piggy.Light);
                 c.FillRoundRect(292, 236, 120, 20, 10, Piggy.Shade.Darker(0.35f));
                 c.FillEllipse(330, 330, 150, 60, Piggy.Light.WithAlpha(0.45f));
                 foreach (var x in new[] { 200f, 293f, 415f, 494f }) c.FillRoundRect(x - 30, 650, 60, 24, 12, Piggy.Shade.Darker(0.2f));

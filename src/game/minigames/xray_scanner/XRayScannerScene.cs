@@ -54,7 +54,7 @@ namespace Fiddlebox.Game
             var hum = Sfx.Player("Scanner hum", go.transform);
             hum.clip = XRaySounds.Hum();
             hum.loop = true;
-            hum.volume = 0.8f;
+            hum.volume = 0.7f;
             manager.scanwer = hum;
             manager.sfx = Sfx.Player("Scanner sfx", go.transform);
             manager.sfxclip = new[] { XRaySounds.PowerUp(), XRaySounds.Done() };
@@ -117,6 +117,13 @@ namespace Fiddlebox.Game
             drag.is_allowed_to_return = true;
             drag.old_position = BarStart;
             drag.manager = manager;
+
+            // The hint bobs above the bar; it is not the bar's child, so it stays put when dragged.
+            var hint = SceneKit.WorldSprite("Drag hint", XRayArt.HintArrows(), BarStart + new Vector3(0, BarSize.y / 2 + 0.9f, 0), 8);
+            hint.transform.DOMoveY(hint.transform.position.y + 0.45f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+            var hints = hint.gameObject.AddComponent<ScanHint>();
+            hints.bar = drag;
+            hints.arrows = hint;
             return drag;
         }
 

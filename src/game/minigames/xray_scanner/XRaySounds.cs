@@ -8,11 +8,12 @@ namespace Fiddlebox.Game
         /// <summary>The scanner's hum: a soft mains drone with a faint high whine and a slow shimmer; loops seamlessly.</summary>
         public static AudioClip Hum() => SoundCache.Get("xray.hum", static () =>
         {
-            // Whole cycles of every partial in 2 s, so the loop's seam is clean.
-            var s = Synth.Additive(100, 2f, new Partial(1, 1, 0), new Partial(2, 0.5f, 0), new Partial(3, 0.22f, 0), new Partial(5, 0.08f, 0));
-            s.Mix(Synth.Tone(Waveform.Sine, 1500, 2f), 0, 0.04f);
-            s.Mix(Synth.Noise(NoiseColor.Pink, 2f, 331).BandPass(900, 1.2f), 0, 0.12f);
-            return s.LowPass(2400).Tremolo(4, 0.12f).ToLoopClip("xray.hum", 0.1f, 0.3f);
+            // 2.1 s, of which the last 0.1 s is faded into the start: a 2 s loop holding whole
+            // cycles of every partial and of the shimmer, so the seam is clean.
+            var s = Synth.Additive(100, 2.1f, new Partial(1, 1, 0), new Partial(2, 0.5f, 0), new Partial(3, 0.22f, 0), new Partial(5, 0.08f, 0));
+            s.Mix(Synth.Tone(Waveform.Sine, 1500, 2.1f), 0, 0.04f);
+            s.Mix(Synth.Noise(NoiseColor.Pink, 2.1f, 331).BandPass(900, 1.2f), 0, 0.12f);
+            return s.LowPass(2400).Tremolo(4, 0.12f).ToLoopClip("xray.hum", 0.1f, 0.22f);
         });
 
         /// <summary>The scanner switching on (reset, an object chosen): two quick rising blips.</summary>

@@ -152,6 +152,8 @@ namespace Fiddlebox.Game.Tests.XRayScanner
             }
             Assert.Equal(3, rig.toy.itemRow!.Current);
             Assert.False(rig.bar.Finished);
+            // Reset in the middle of the lock's bounce, the bar keeps its own size.
+            Near.Equal(Vector3.one, rig.bar.transform.localScale);
             Assert.Equal(ScannerDrag.MinY, rig.BarY, 3);
             Assert.True(rig.BarDraggable && rig.LineOn && rig.Humming && !rig.DoneShown);
             // The reset's sound and the choice's own.

@@ -89,7 +89,8 @@ namespace Fiddlebox.Game
         public void doneBtnfun()
         {
             held = false;
-            transform.DOKill();
+            // Completing the lock's bounce leaves the bar at its own scale.
+            transform.DOKill(complete: true);
             transform.DOLocalMove(old_position, 0f).OnComplete(() => { if (box != null) box.enabled = true; });
             // The bar's last Y goes back with it: a tap on the reset bar must not count as a
             // release at the top from the scan before.

@@ -84,6 +84,8 @@ namespace Fiddlebox.Game
         /// <summary>The scan is finished: the finish sound, the scan line out, the hum off.</summary>
         public void ScanFinished()
         {
+            // The bar gives a small bounce as it locks at the top.
+            if (ScannerDrag != null) ScannerDrag.transform.DOPunchScale(new Vector3(0.03f, 0.08f, 0), 0.35f, 6, 0.6f);
             Sfx.OneShot(sfx, Clip(1));
             if (scanerLine != null) scanerLine.SetActive(false);
             if (scanwer != null) scanwer.Stop();

@@ -34,7 +34,7 @@ namespace Fiddlebox.Game.Tests.XRayScanner
             PrefsStore.OpenInMemory();
             UiManagerScript.instance = null;
             AudioWiring.Configure(mute: true, headless: false);
-            using var window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, SizeGiven = true, Vsync = false });
+            using var window = OpenWindow(width, height);
             FrameLoop.Draw = window.DrawFrame;
             var script = new ScriptedInput();
             try
@@ -82,6 +82,17 @@ namespace Fiddlebox.Game.Tests.XRayScanner
             {
                 FrameLoop.Draw = null;
                 FrameLoop.SendQuit();
+            }
+        }
+
+        // A busy virtual display now and then refuses a connection: try again, then skip.
+        static DesktopWindow OpenWindow(int width, int height)
+        {
+            for (int attempt = 1; ; attempt++)
+            {
+                try { return DesktopWindow.Open(new WindowOptions { Width = width, Height = height, SizeGiven = true, Vsync = false }); }
+                catch (WindowUnavailableException e) when (attempt < 4) { System.Threading.Thread.Sleep(500); _ = e; }
+                catch (WindowUnavailableException e) { Skip.If(true, e.Message); throw; }
             }
         }
 

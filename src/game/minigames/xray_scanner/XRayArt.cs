@@ -695,8 +695,99 @@ namespace Fiddlebox.Game.Art
             },
         };
 
+        // ---- the cat --------------------------------------------------------------------------
+
+        static readonly Tone Fluff = Palette.Lilac;
+
+        static VectorPath CatEar(int side) => new VectorPath()
+            .MoveTo(320 + side * 115, 176).LineTo(320 + side * 108, 74).QuadTo(320 + side * 104, 54, 320 + side * 86, 66)
+            .LineTo(320 + side * 30, 118).Close();
+
+        public static Thing Cat() => new()
+        {
+            Key = "cat", Title = "Cat", Tone = Fluff,
+            Outline = () => Union(
+                VectorPath.Circle(320, 222, 126), CatEar(-1), CatEar(1),
+                VectorPath.Ellipse(320, 530, 168, 212),
+                VectorPath.Ellipse(262, 736, 54, 36), VectorPath.Ellipse(378, 736, 54, 36),
+                Capsule(V(462, 700), V(556, 610), 26), Capsule(V(556, 610), V(562, 470), 24), Capsule(V(562, 470), V(526, 396), 22)),
+            Outside = c =>
+            {
+                foreach (int side in new[] { -1, 1 })
+                    using (var inner = new VectorPath().MoveTo(320 + side * 100, 160).LineTo(320 + side * 98, 92).LineTo(320 + side * 50, 124).Close())
+                        c.Fill(inner, Palette.Pink.Light);
+                c.FillEllipse(320, 456, 84, 110, Fluff.Light);
+                // Eyes with slit pupils, a pink nose, the mouth and whiskers.
+                foreach (int side in new[] { -1, 1 })
+                {
+                    float ex = 320 + side * 56;
+                    c.FillEllipse(ex, 212, 30, 34, Palette.Lime.Base);
+                    c.StrokeEllipse(ex, 212, 30, 34, Palette.Lime.Outline, 3);
+                    c.FillEllipse(ex, 212, 8, 26, Palette.Ink);
+                    c.FillCircle(ex - 10, 200, 6, Color.white);
+                    for (int k = -1; k <= 1; k++)
+                        c.Line(320 + side * 60, 280 + k * 12, 320 + side * 150, 268 + k * 22, Fluff.Shade.Darker(0.3f), 3);
+                }
+                c.FillPolygon(new[] { V(304, 256), V(336, 256), V(320, 274) }, Palette.Pink.Base);
+                using (var mouth = new VectorPath().MoveTo(296, 288).QuadTo(308, 300, 320, 282).QuadTo(332, 300, 344, 288)) c.Stroke(mouth, Fluff.Shade.Darker(0.35f), 4);
+                for (int k = -1; k <= 1; k++) c.Line(320 + k * 22, 112, 320 + k * 18, 146, Fluff.Shade, 7);
+                // A red collar with a gold bell.
+                c.FillRoundRect(220, 334, 200, 24, 12, Palette.Coral.Base);
+                c.FillCircle(320, 368, 18, Fill.Radial(V(314, 362), 18, Palette.Lemon.Light, Palette.Lemon.Shade));
+                c.Line(308, 370, 332, 370, Palette.Lemon.Outline, 3);
+                foreach (float px in new[] { 262f, 378f })
+                    for (int k = -1; k <= 1; k++) c.Line(px + k * 16, 722, px + k * 16, 740, Fluff.Shade.Darker(0.2f), 3);
+                foreach (var (x0, y0, x1, y1) in new[] { (548f, 640f, 574f, 624f), (542f, 560f, 576f, 556f), (540f, 480f, 576f, 490f) })
+                    c.Line(x0, y0, x1, y1, Fluff.Shade, 7);
+            },
+            Inside = c =>
+            {
+                // Skull and eye sockets, the spine, ribs, legs, the tail's bones, the collar's bell
+                // and the fish it had for lunch.
+                using (var skull = VectorPath.Ellipse(320, 214, 104, 96))
+                {
+                    c.Stroke(skull, XGlow.WithAlpha(0.3f), 18);
+                    c.Stroke(skull, XBone.WithAlpha(0.85f), 7);
+                }
+                foreach (int side in new[] { -1, 1 }) c.StrokeCircle(320 + side * 48, 212, 30, XBone.WithAlpha(0.8f), 6);
+                Bone(c, V(290, 296), V(350, 296), 12);
+                Bone(c, V(320, 316), V(320, 690), 12);
+                for (float y = 330; y <= 690; y += 22) c.FillRoundRect(307, y - 7, 26, 14, 6, XBone);
+                for (int i = 0; i < 7; i++)
+                {
+                    float y = 400 + i * 22, reach = 104 - MathF.Abs(i - 2.5f) * 8;
+                    foreach (int side in new[] { -1, 1 })
+                        using (var rib = new VectorPath().MoveTo(320, y).QuadTo(320 + side * reach, y - 6, 320 + side * (reach - 10), y + 40))
+                        {
+                            c.Stroke(rib, XGlow.WithAlpha(0.25f), 12);
+                            c.Stroke(rib, XBone.WithAlpha(0.9f), 5);
+                        }
+                }
+                foreach (int side in new[] { -1, 1 })
+                {
+                    Bone(c, V(320 + side * 62, 400), V(320 + side * 58, 560), 18);
+                    Bone(c, V(320 + side * 58, 580), V(320 + side * 58, 722), 16);
+                    Bone(c, V(320 + side * 28, 680), V(320 + side * 112, 640), 20);
+                    Bone(c, V(320 + side * 118, 656), V(320 + side * 96, 730), 16);
+                }
+                using (var pelvis = VectorPath.Ellipse(320, 684, 50, 30)) { c.Stroke(pelvis, XBone.WithAlpha(0.85f), 8); }
+                foreach (var p in new[] { V(486, 676), V(512, 652), V(536, 628), V(556, 600), V(559, 570), V(560, 540), V(561, 510), V(561, 480), V(548, 450), V(534, 422) })
+                    c.FillCircle(p.x, p.y, 10, XBone);
+                using (var bell = VectorPath.Circle(320, 368, 18)) Dense(c, bell);
+                // The fish inside: a spine with ribs, a head and a tail.
+                Wire(c, new[] { V(260, 596), V(380, 596) }, 4);
+                for (int k = 0; k < 5; k++)
+                {
+                    float x = 278 + k * 20;
+                    Wire(c, new[] { V(x - 6, 580), V(x, 596), V(x - 6, 612) }, 3, 0.8f);
+                }
+                using (var head = VectorPath.Polygon(V(380, 578), V(414, 596), V(380, 614))) Dense(c, head, 0.7f);
+                Wire(c, new[] { V(240, 580), V(260, 596), V(240, 612) }, 4);
+            },
+        };
+
         /// <summary>The objects in button order; the first is free.</summary>
-        public static Thing[] Things() => new[] { Hand(), Fish(), Teddy(), Suitcase(), PiggyBank() };
+        public static Thing[] Things() => new[] { Hand(), Fish(), Teddy(), Suitcase(), Cat(), PiggyBank() };
 
         // ---- the interface --------------------------------------------------------------------
 

@@ -69,16 +69,17 @@ namespace Fiddlebox.Game
 
         static GameObject BuildBox(TissueBoxDesign d, TissueLevel level, AudioClip rustle, out GameObject[] templates)
         {
+            // The box stands at the origin; its pictures and tissues sit on its slot line.
             var box = new GameObject("Tissue box " + d.Title);
-            box.transform.position = new Vector3(0, SlotY, 0);
-            SceneKit.Child(box.transform, "Box", Vector2.zero).AddComponent<SpriteRenderer>().Set(TissuePullingArt.Box(d), OrderBox);
-            SceneKit.Child(box.transform, "Box front", Vector2.zero).AddComponent<SpriteRenderer>().Set(TissuePullingArt.BoxFront(d), OrderBoxFront);
+            var slot = new Vector2(0, SlotY);
+            SceneKit.Child(box.transform, "Box", slot).AddComponent<SpriteRenderer>().Set(TissuePullingArt.Box(d), OrderBox);
+            SceneKit.Child(box.transform, "Box front", slot).AddComponent<SpriteRenderer>().Set(TissuePullingArt.BoxFront(d), OrderBoxFront);
             box.AddComponent<TissueRotate>()._script = level;
 
             templates = new GameObject[TissuePullingArt.TissueShapes];
             for (int k = 0; k < templates.Length; k++)
             {
-                var tissue = SceneKit.Child(box.transform, "Tissue " + (k + 1), Vector2.zero);
+                var tissue = SceneKit.Child(box.transform, "Tissue " + (k + 1), slot);
                 var col = tissue.AddComponent<BoxCollider2D>();
                 col.size = TissuePullingArt.TissueGrabSize;
                 col.offset = new Vector2(0, TissuePullingArt.TissueGrabCentre);

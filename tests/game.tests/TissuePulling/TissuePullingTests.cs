@@ -12,6 +12,8 @@ namespace Fiddlebox.Game.Tests.TissuePulling
         {
             using var rig = new TissueRig();
             var first = rig.Current;
+            var hint = GameObject.Find("Pull hint")!;
+            Assert.True(hint.activeSelf, "no how-to-play arrow at the start");
             Assert.Equal("0", rig.Level.counterTxt!.text);
             Assert.Equal("00:20", rig.Level.timerText!.text);
 
@@ -33,6 +35,7 @@ namespace Fiddlebox.Game.Tests.TissuePulling
             Near.Equal(0.6f, first.transform.position.x, 0.05f, "the floating tissue's x after the release");
             Assert.True(first.transform.position.y > 2, "the pulled tissue went back into the box");
             rig.Wait(1.2f);
+            Assert.False(hint.activeSelf, "the arrow stayed after the first pull");
             Near.Equal(TissueLevel.FlyToY, first.transform.position.y, 1e-3f, "the floated tissue's height");
 
             Assert.True(rig.PullOut(), "the second tissue did not come out");

@@ -22,7 +22,10 @@ namespace Fiddlebox.Game
         /// <summary>Largest lean towards the finger, in degrees, and the lean per world unit of sideways pull.</summary>
         public const float MaxLean = 14, LeanPerUnit = 18;
 
-        float age, outAge, lean, stretch;
+        /// <summary>Stiffness and damping of the sheet's spring back into the slot when it is let go early.</summary>
+        public const float SpringK = 420, SpringDamping = 24;
+
+        float age, outAge, lean, stretch, lastY = float.NaN, spring, springSpeed;
         readonly float phase = Rng.Range(0f, 6.28f);
 
         /// <summary>The stretch now shown (0 at rest, 1 at the pull-out line).</summary>
@@ -38,7 +41,13 @@ namespace Fiddlebox.Game
 
             if (!drag.isOut)
             {
-                float target = Mathf.Clamp01((y - restY) / (TissueDrag.PullOutY - restY));
+                // Let go early, the tissue drops back at once; its sheet follows on a quick spring.
+                if (!float.IsNaN(lastY) && lastY - y > 0.05f && !drag.IsHeld) spring += lastY - y;
+                lastY = y;
+                springSpeed += (-SpringK * spring - SpringDamping * springSpeed) * dt;
+                spring += springSpeed * dt;
+                if (MathF.Abs(spring) < 1e-4f && MathF.Abs(springSpeed) < 1e-3f) spring = springSpeed = 0;
+                float target = Mathf.Clamp01((y + spring - restY) / (TissueDrag.PullOutY - restY));
                 stretch = target;
                 float wantLean = 0;
                 if (drag.IsHeld && Input.GetMouseButton(0))
@@ -54,7 +63,7 @@ namespace Fiddlebox.Game
                 }
                 lean = Mathf.Lerp(lean, wantLean, 1 - MathF.Exp(-dt * 12));
                 sheet.localRotation = Quaternion.Euler(0, 0, lean);
-                sheet.localPosition = Vector3.zero;
+                sheet.localPosition = new Vector3(0, spring, 0);
                 sheet.localScale = new Vector3(1 - stretch * MaxStretch / 3, pop * (1 + stretch * MaxStretch), 1);
                 return;
             }

@@ -333,6 +333,21 @@ namespace Fiddlebox.Game
             }, new Vector2(0.5f, 0.5f), ppu);
         }
 
+        /// <summary>The hint beside the tissue: two stacked up-chevrons in the accent colour, the upper one brighter.</summary>
+        public static Sprite HintArrow() => Sprite.Create("tissue.hint", 150, 220, c =>
+        {
+            c.Save();
+            c.shadow = new DropShadow(8, 0, 4, Palette.Shadow);
+            for (int k = 0; k < 2; k++)
+            {
+                float y = 70 + k * 80;
+                var pts = new[] { new Vector2(20, y + 40), new Vector2(75, y - 15), new Vector2(130, y + 40) };
+                c.Polyline(pts, Color.white, 44, LineCap.Round, LineJoin.Round);
+                c.Polyline(pts, k == 0 ? Palette.Accent.Light : Palette.Accent.Base, 28, LineCap.Round, LineJoin.Round);
+            }
+            c.Restore();
+        }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+
         // ---- interface ---------------------------------------------------------------------------
 
         /// <summary>A rounded plate for the counter or the timer, in a tone.</summary>

@@ -27,7 +27,10 @@ namespace Fiddlebox.Game
         public const int ButtonSize = 168;
         public const float ButtonGap = 6, ButtonRowY = 290;
 
-        const int OrderRoom = -100, OrderBox = 0, OrderTissue = 10, OrderBoxFront = 20;
+        /// <summary>Where the how-to-play arrow bobs: beside the resting tissue's puff.</summary>
+        public static readonly Vector3 HintPosition = new(1.3f, 1.25f, 0);
+
+        const int OrderRoom = -100, OrderBox = 0, OrderTissue = 10, OrderBoxFront = 20, OrderHint = 30;
 
         [MiniGameScene(SceneName)]
         public static void Build()
@@ -60,6 +63,11 @@ namespace Fiddlebox.Game
                 pop.clip = TissuePullingSounds.Pop(k);
                 level.tissuePopSound[k] = pop;
             }
+
+            var hint = SceneKit.WorldSprite("Pull hint", TissuePullingArt.HintArrow(), HintPosition, OrderHint);
+            var bob = hint.gameObject.AddComponent<PullHint>();
+            bob.level = level;
+            bob.arrow = hint;
 
             var canvas = Ui.Canvas("Tissue Canvas", 5);
             Labels(canvas, level);

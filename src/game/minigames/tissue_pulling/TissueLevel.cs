@@ -117,7 +117,8 @@ namespace Fiddlebox.Game
             {
                 var t = currentTissue.transform;
                 t.position = pos;
-                t.DOMoveY(FlyToY, FlySeconds);
+                // It lifts off the finger gently, then sails up and away.
+                t.DOMoveY(FlyToY, FlySeconds).SetEase(Ease.InOutSine);
             }
             counter += 1;
             ShowCounter();

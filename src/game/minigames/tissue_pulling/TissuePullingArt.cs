@@ -249,7 +249,7 @@ namespace Fiddlebox.Game
             }
             // The tail is gathered: long creases down to the bottom.
             for (int k = -2; k <= 2; k++)
-                c.Line(cx + k * 26, p + 20, cx + k * 30, TissueH, edge.WithAlpha(0.35f), 5, LineCap.Butt);
+                c.Line(cx + k * 26, p + 20, cx + k * 44, TissueH, edge.WithAlpha(0.35f), 5, LineCap.Butt);
             c.Restore();
             c.Stroke(sheet, edge, 4);
         }, new Vector2(0.5f, 1 - TissuePivotY / TissueH), PixelsPerUnit);
@@ -258,8 +258,9 @@ namespace Fiddlebox.Game
         {
             var path = new VectorPath();
             float bottom = TissueH - 4;
-            path.MoveTo(cx - Neck + 6, bottom);
-            path.LineTo(cx - Neck, p + 30);
+            // The tail, hidden in the box until the tissue is pulled, opens out a little towards its soft lower edge.
+            path.MoveTo(cx - Neck - 44, bottom - 10);
+            path.QuadTo(cx - Neck - 10, p + 120, cx - Neck, p + 30);
             // The left side flares out to the puff.
             path.CubicTo(cx - Neck - 10, p - 60, cx - 200, p - 120, cx - 215, p - 250);
             switch (shape)
@@ -286,8 +287,9 @@ namespace Fiddlebox.Game
                     break;
             }
             path.CubicTo(cx + 200, p - 120, cx + Neck + 10, p - 60, cx + Neck, p + 30);
-            path.LineTo(cx + Neck - 6, bottom);
-            path.QuadTo(cx, bottom - 14, cx - Neck + 6, bottom);
+            path.QuadTo(cx + Neck + 10, p + 120, cx + Neck + 44, bottom - 10);
+            path.CubicTo(cx + 80, bottom + 6, cx + 40, bottom - 26, cx, bottom - 14);
+            path.CubicTo(cx - 40, bottom - 2, cx - 80, bottom - 28, cx - Neck - 44, bottom - 10);
             path.Close();
             return path;
         }

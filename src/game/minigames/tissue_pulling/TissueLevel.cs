@@ -80,7 +80,11 @@ namespace Fiddlebox.Game
             temp = num;
             for (int i = 0; i < tissueBox.Length; i++)
                 if (tissueBox[i] != null) tissueBox[i].SetActive(false);
-            if (tissueBox[num] != null) tissueBox[num].SetActive(true);
+            if (tissueBox[num] != null)
+            {
+                tissueBox[num].SetActive(true);
+                PopIn(tissueBox[num]);
+            }
             counter = 0;
             countdownTime = TimerSeconds;
             ShowCounter();
@@ -122,6 +126,7 @@ namespace Fiddlebox.Game
             }
             counter += 1;
             ShowCounter();
+            BounceCounter();
             if (Sfx.On && tissuePopSound.Length > 0)
             {
                 var pop = tissuePopSound[Rng.Range(0, Math.Min(2, tissuePopSound.Length))];
@@ -139,6 +144,30 @@ namespace Fiddlebox.Game
         void ShowCounter()
         {
             if (counterTxt != null) counterTxt.text = CounterText(counter);
+        }
+
+        /// <summary>The counter label bounces as a tissue is counted.</summary>
+        void BounceCounter()
+        {
+            if (counterTxt == null) return;
+            var t = counterTxt.transform;
+            t.DOKill(true);
+            t.localScale = Vector3.one;
+            t.DOPunchScale(new Vector3(0.35f, 0.35f, 0), 0.35f, 6, 0.6f);
+        }
+
+        /// <summary>A newly shown box settles in with a little springy grow (its pictures only; the tissues keep their place).</summary>
+        static void PopIn(GameObject box)
+        {
+            var pictures = box.GetComponentsInChildren<SpriteRenderer>(true);
+            foreach (var sr in pictures)
+            {
+                if (sr.GetComponentInParent<TissueDrag>() != null) continue;
+                var t = sr.transform;
+                t.DOKill();
+                t.localScale = new Vector3(0.9f, 0.9f, 1);
+                t.DOScale(Vector3.one, 0.3f).SetEase(Ease.OutBack);
+            }
         }
 
         static readonly string[] counterTexts = new string[100];

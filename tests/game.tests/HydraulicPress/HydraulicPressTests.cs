@@ -132,7 +132,8 @@ namespace Fiddlebox.Game.Tests.HydraulicPress
             var first = rig.Spawned[0];
             float ride = (HydraulicPressScene.SpawnX - HydraulicItem.BeltEnd) / first.speed;
             var view = ScreenFit.Envelope(HydraulicPressScene.PressArea, HydraulicPressArt.CameraSize, HydraulicPressScene.RowInset, HydraulicPressScene.TopInset);
-            Assert.True(HydraulicPressScene.SpawnX - HydraulicPressScene.ItemBox.x / 2 > view.xMax, "objects appear in sight");
+            float whole = first.gbspriteRenderer!.sprite!.bounds.extents.x, crushed = first.smashRender!.sprite!.bounds.extents.x;
+            Assert.True(HydraulicPressScene.SpawnX - whole > view.xMax, "objects appear in sight");
             float lastX = first.transform.position.x;
             rig.WaitFor(() =>
             {
@@ -140,7 +141,7 @@ namespace Fiddlebox.Game.Tests.HydraulicPress
                 lastX = first.transform.position.x;
                 return false;
             }, ride + 0.2f, "the object outlived its ride");
-            Assert.True(lastX + HydraulicPressScene.ItemBox.x / 2 < view.xMin, $"destroyed in sight at x {lastX}");
+            Assert.True(lastX + System.MathF.Max(whole, crushed) < view.xMin, $"destroyed in sight at x {lastX}");
         }
 
         [Fact]

@@ -40,7 +40,7 @@ namespace Fiddlebox.Game
             {
                 gbspriteRenderer.DOFade(0, CrushFade);
                 // The whole object gives under the head: squat and wide, from the belt up.
-                gbspriteRenderer.transform.DOScale(new Vector3(1.25f, 0.3f, 1), CrushFade * 0.6f).SetEase(Ease.OutQuad);
+                gbspriteRenderer.transform.DOScale(new Vector3(1.25f, 0.3f, 1), CrushFade * 0.7f).SetEase(Ease.OutQuad);
             }
             if (smashRender != null)
             {

@@ -15,6 +15,11 @@ namespace Fiddlebox.Game
         public Color BitA, BitB;
         /// <summary>Juicy kinds splash; hard ones crunch.</summary>
         public bool Juicy;
+        /// <summary>The drawing's width and the canvas y of its top, in design pixels: where its collider reaches.</summary>
+        public float Width = 160, Top = 60;
+
+        /// <summary>The collider's box in world units, standing on the base line.</summary>
+        public Vector2 Box => new Vector2(Width, HydraulicPressArt.Base - Top) * (HydraulicPressArt.ItemScale / HydraulicPressArt.PixelsPerUnit);
     }
 
     /// <summary>
@@ -40,14 +45,14 @@ namespace Fiddlebox.Game
 
         public static readonly PressKind[] Kinds =
         {
-            new() { Key = "apple", Title = "Apple", Draw = Apple, Splat = Juice(Color.Hex("#FFE9B8")), BitA = Palette.Coral.Base, BitB = Color.Hex("#FFE9B8"), Juicy = true },
-            new() { Key = "can", Title = "Soda can", Draw = Can, BitA = Palette.Sky.Base, BitB = Color.Hex("#E8EEF6") },
-            new() { Key = "duck", Title = "Rubber duck", Draw = Duck, BitA = Palette.Lemon.Base, BitB = Palette.Peach.Base },
-            new() { Key = "melon", Title = "Watermelon", Draw = Melon, Splat = Juice(Palette.Coral.Light), BitA = Palette.Coral.Base, BitB = Palette.Mint.Shade, Juicy = true },
-            new() { Key = "orange", Title = "Orange", Draw = Orange, Splat = Juice(Palette.Lemon.Light), BitA = Palette.Peach.Shade, BitB = Palette.Lemon.Base, Juicy = true },
-            new() { Key = "robot", Title = "Toy robot", Draw = Robot, BitA = Palette.Lilac.Base, BitB = Palette.Lemon.Base },
-            new() { Key = "donut", Title = "Donut", Draw = Donut, Splat = Crumbs, BitA = Palette.Pink.Base, BitB = Color.Hex("#E9B77C") },
-            new() { Key = "car", Title = "Toy car", Draw = Car, BitA = Palette.Coral.Base, BitB = Palette.Sky.Base },
+            new() { Key = "apple", Width = 176, Top = 62, Title = "Apple", Draw = Apple, Splat = Juice(Color.Hex("#FFE9B8")), BitA = Palette.Coral.Base, BitB = Color.Hex("#FFE9B8"), Juicy = true },
+            new() { Key = "can", Width = 120, Top = 30, Title = "Soda can", Draw = Can, BitA = Palette.Sky.Base, BitB = Color.Hex("#E8EEF6") },
+            new() { Key = "duck", Width = 200, Top = 50, Title = "Rubber duck", Draw = Duck, BitA = Palette.Lemon.Base, BitB = Palette.Peach.Base },
+            new() { Key = "melon", Width = 208, Top = 86, Title = "Watermelon", Draw = Melon, Splat = Juice(Palette.Coral.Light), BitA = Palette.Coral.Base, BitB = Palette.Mint.Shade, Juicy = true },
+            new() { Key = "orange", Width = 148, Top = 64, Title = "Orange", Draw = Orange, Splat = Juice(Palette.Lemon.Light), BitA = Palette.Peach.Shade, BitB = Palette.Lemon.Base, Juicy = true },
+            new() { Key = "robot", Width = 170, Top = 22, Title = "Toy robot", Draw = Robot, BitA = Palette.Lilac.Base, BitB = Palette.Lemon.Base },
+            new() { Key = "donut", Width = 192, Top = 104, Title = "Donut", Draw = Donut, Splat = Crumbs, BitA = Palette.Pink.Base, BitB = Color.Hex("#E9B77C") },
+            new() { Key = "car", Width = 196, Top = 86, Title = "Toy car", Draw = Car, BitA = Palette.Coral.Base, BitB = Palette.Sky.Base },
         };
 
         static void Shadow(SpriteCanvas c, float halfWidth) =>
@@ -285,7 +290,7 @@ namespace Fiddlebox.Game
             c.Restore();
             // Creases: short dark and light dashes across the flattened body.
             var rng = new Random(k.Key.Length * 31 + k.Key[0]);
-            float top = CrushBase - (Base - 40) * CrushSquash;
+            float top = CrushBase - (Base - k.Top) * CrushSquash;
             for (int i = 0; i < 7; i++)
             {
                 float x = CrushWidth / 2f + ((float)rng.NextDouble() * 2 - 1) * CrushWidth * 0.3f;
@@ -481,9 +486,12 @@ namespace Fiddlebox.Game
             c.FillRoundRect(16, 12, 308, 96, 48, Palette.Paper);
             c.Restore();
             c.StrokeRoundRect(16, 12, 308, 96, 48, Palette.Coral.Light, 5);
-            c.FillCircle(68, 60, 36, Fill.Vertical(24, 96, Palette.Coral.Light, Palette.Coral.Base));
-            c.FillRoundRect(46, 58, 44, 16, 8, Color.white);
-            c.FillRoundRect(50, 42, 36, 12, 6, Color.white.WithAlpha(0.8f));
+            // A can pressed flat: a wide squat body with ridged sides, under a little impact star.
+            c.FillStar(68, 48, 8, 26, 13, Palette.Lemon.Base, 10);
+            c.FillRoundRect(34, 60, 68, 26, 10, Fill.Vertical(60, 86, Palette.Sky.Light, Palette.Sky.Shade));
+            c.FillRoundRect(30, 56, 76, 9, 4, Color.Hex("#DDE3EC"));
+            c.FillRoundRect(30, 82, 76, 9, 4, Color.Hex("#AEB8C8"));
+            c.Polyline(new[] { new Vector2(40, 73), new Vector2(50, 67), new Vector2(60, 78), new Vector2(72, 66), new Vector2(84, 77), new Vector2(96, 70) }, Color.white.WithAlpha(0.85f), 4);
         }, new Vector2(0.5f, 0.5f));
 
         /// <summary>A kind button's card.</summary>

@@ -30,13 +30,12 @@ namespace Fiddlebox.Game
         public const float PressSpeed = 2f;
         /// <summary>Speed of the head's return to the top, world units per second.</summary>
         public const float ReturnSpeed = 4f;
-        /// <summary>The box of an object's collider: it reaches the top of the tallest kind.</summary>
-        public static readonly Vector2 ItemBox = new Vector2(1.4f, 1.45f) * HydraulicPressArt.ItemScale;
         /// <summary>The kinds riding the belt when the scene starts.</summary>
         public static readonly int[] InitialKinds = { 0 };
 
-        public const int ButtonSize = 150;
-        public const float ButtonGap = 8, ButtonRowY = 290;
+        /// <summary>Small enough that the eight kinds keep to one row on the narrowest screen.</summary>
+        public const int ButtonSize = 130;
+        public const float ButtonGap = 6, ButtonRowY = 280;
         /// <summary>Screen pixels above the banner taken by the button row, and below the top edge by the shell's bar and the counter.</summary>
         public static float RowInset => ButtonRowY + ButtonSize / 2f + 16 - AdBanners.BannerSize.y;
         public const float TopInset = ScreenFit.TopBarHeight + 150;
@@ -182,22 +181,32 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>The template of one kind: named with "Items" (the head crushes only such objects), standing on the belt past its right end.</summary>
-        static Template ItemTemplate(PressKind kind, CamerShake shake, HydraulicManagerScript manager) => new("Items " + kind.Title, () =>
+        static Template ItemTemplate(PressKind kind, CamerShake shake, HydraulicManagerScript manager)
+        {
+            // Baked and synthesised now, with the scene, not at the kind's first spawn.
+            var wholeSprite = HydraulicPressArt.Whole(kind);
+            var crushedSprite = HydraulicPressArt.Crushed(kind);
+            var bitSprite = kind.Juicy ? HydraulicPressArt.Bit() : HydraulicPressArt.Shard();
+            var clip = kind.Juicy ? HydraulicPressSounds.Squelch() : HydraulicPressSounds.Crunch();
+            return new Template("Items " + kind.Title, () => Item(kind, wholeSprite, crushedSprite, bitSprite, clip, shake, manager));
+        }
+
+        static GameObject Item(PressKind kind, Sprite wholeSprite, Sprite crushedSprite, Sprite bitSprite, AudioClip clip, CamerShake shake, HydraulicManagerScript manager)
         {
             var go = new GameObject("Items " + kind.Title) { layer = IgnoreRaycast };
             go.transform.position = new Vector3(SpawnX, BeltTop, 0);
             go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
             var box = go.AddComponent<BoxCollider2D>();
-            box.size = ItemBox;
-            box.offset = new Vector2(0, ItemBox.y / 2);
+            box.size = kind.Box;
+            box.offset = new Vector2(0, kind.Box.y / 2);
             var audio = go.AddComponent<AudioSource>();
             audio.playOnAwake = false;
 
             var whole = SceneKit.Child(go.transform, "Whole", Vector2.zero).AddComponent<SpriteRenderer>();
-            whole.sprite = HydraulicPressArt.Whole(kind);
+            whole.sprite = wholeSprite;
             whole.sortingOrder = OrderItem;
             var crushed = SceneKit.Child(go.transform, "Crushed", Vector2.zero).AddComponent<SpriteRenderer>();
-            crushed.sprite = HydraulicPressArt.Crushed(kind);
+            crushed.sprite = crushedSprite;
             crushed.sortingOrder = OrderCrushed;
             crushed.color = crushed.color.WithAlpha(0);
 
@@ -206,16 +215,16 @@ namespace Fiddlebox.Game
             item.gbspriteRenderer = whole;
             item.smashRender = crushed;
             item.boxCollider = box;
-            item.particle = Burst(go.transform, kind);
+            item.particle = Burst(go.transform, kind, bitSprite);
             item.audioSource = audio;
-            item.smashClip = kind.Juicy ? HydraulicPressSounds.Squelch() : HydraulicPressSounds.Crunch();
+            item.smashClip = clip;
             item.camerShake = shake;
             item.manager = manager;
             return go;
-        });
+        }
 
         /// <summary>The burst of a crushed object: bits in its colours flying out sideways and up, falling back.</summary>
-        static ParticleSystem Burst(Transform parent, PressKind kind)
+        static ParticleSystem Burst(Transform parent, PressKind kind, Sprite bit)
         {
             var go = SceneKit.Child(parent, "Burst", new Vector2(0, 0.3f));
             var ps = go.AddComponent<ParticleSystem>();
@@ -247,7 +256,7 @@ namespace Fiddlebox.Game
                 new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
             fade.color = g;
             var renderer = go.AddComponent<ParticleSystemRenderer>();
-            renderer.sprite = kind.Juicy ? HydraulicPressArt.Bit() : HydraulicPressArt.Shard();
+            renderer.sprite = bit;
             renderer.sortingOrder = OrderBits;
             return ps;
         }
@@ -265,22 +274,22 @@ namespace Fiddlebox.Game
             for (int i = 0; i < n; i++)
             {
                 faces[i] = HydraulicPressArt.Card(ButtonSize);
-                pictures[i] = HydraulicPressArt.Thumbnail(kinds[i], 112);
+                pictures[i] = HydraulicPressArt.Thumbnail(kinds[i], 98);
             }
             var row = ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {
                 Name = "Kind",
                 Faces = faces,
                 Pictures = pictures,
-                PictureSize = new Vector2(112, 112),
+                PictureSize = new Vector2(98, 98),
                 PictureOffset = new Vector2(0, 4),
                 ButtonSize = new Vector2(ButtonSize, ButtonSize),
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
                 Veil = HydraulicPressArt.Veil(ButtonSize),
                 Badge = HydraulicPressArt.AdBadge(),
-                BadgePosition = new Vector2(-44, -20),
-                BadgeSize = new Vector2(90, 52),
+                BadgePosition = new Vector2(-38, -18),
+                BadgeSize = new Vector2(78, 45),
                 CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),
                 CardOffset = new Vector2(0, 4),
                 CornerRadius = Palette.PanelRadius,

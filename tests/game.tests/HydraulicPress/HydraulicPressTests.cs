@@ -47,6 +47,8 @@ namespace Fiddlebox.Game.Tests.HydraulicPress
             rig.Alone(item);
             var camera = Camera.main!.transform;
             int before = rig.Spawned.Count;
+            var hint = HowToPlay();
+            Assert.True(hint.activeSelf);
             rig.TapAnywhere();
             Assert.True(rig.Toy.isPress);
             rig.WaitFor(() => item.IsCrushed, 1, "the head did not reach the object");
@@ -62,6 +64,7 @@ namespace Fiddlebox.Game.Tests.HydraulicPress
             Assert.Equal(0f, item.gbspriteRenderer!.color.a, 3);
             Assert.Equal(1f, item.smashRender!.color.a, 3);
             Assert.Equal(new Vector3(0, 0, -10), camera.localPosition);
+            Assert.False(hint.activeSelf);
             // The head reaches its lowest point, holds, and goes back up; the belt went on spawning.
             Assert.Equal(rig.Toy.targetY, rig.Head.position.y, 3);
             rig.WaitFor(() => rig.Toy.progress == 0, 3, "the head did not return to the top");
@@ -70,6 +73,8 @@ namespace Fiddlebox.Game.Tests.HydraulicPress
             rig.Run(HydraulicManagerScript.SpawnInterval);
             Assert.True(rig.Spawned.Count >= before + 1, "a tap stopped the belt");
         }
+
+        static GameObject HowToPlay() => GameObject.Find("Hint") ?? throw new System.InvalidOperationException("no hint");
 
         [Fact]
         public void ATapCountsOnlyWhileTheHeadIsHalfwayUpAndNoDriveIsUnderWay()

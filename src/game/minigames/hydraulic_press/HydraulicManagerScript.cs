@@ -44,6 +44,8 @@ namespace Fiddlebox.Game
         /// <summary>The hydraulics' hiss when a tap drives the head down, and its player.</summary>
         public AudioSource? pressAudio;
         public AudioClip? pressClip;
+        /// <summary>The how-to-play line on its pill, shown until the first drive.</summary>
+        public GameObject? hint;
 
         // The hold and reverse routines now pending (at most one each: the head rests once at the bottom).
         Coroutine? hold, reverse;
@@ -76,6 +78,7 @@ namespace Fiddlebox.Game
                     reverse = null;
                     hold = StartCoroutine(Hold());
                     Sfx.OneShot(pressAudio, pressClip);
+                    HideHint();
                     if (autoMove) movingForward = true;
                     if (useYoyo) reverse = StartCoroutine(Reverse());
                 }
@@ -83,6 +86,20 @@ namespace Fiddlebox.Game
             }
             if (progress <= 1) progress += pressSpeed * PressStep;
             Place();
+        }
+
+        /// <summary>The how-to-play line and its pill fade out at the first drive.</summary>
+        void HideHint()
+        {
+            if (hint == null) return;
+            var shown = hint;
+            hint = null;
+            shown.transform.DOKill();
+            var pill = shown.GetComponent<Image>();
+            if (pill != null) pill.DOFade(0, 0.3f);
+            var line = shown.GetComponentInChildren<Text>();
+            if (line != null) line.DOFade(0, 0.3f);
+            shown.transform.DOScale(0.9f, 0.3f).OnComplete(() => shown.SetActive(false));
         }
 
         static bool PointerWentDown() =>

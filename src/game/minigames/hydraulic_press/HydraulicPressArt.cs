@@ -494,6 +494,14 @@ namespace Fiddlebox.Game
             c.Polyline(new[] { new Vector2(40, 73), new Vector2(50, 67), new Vector2(60, 78), new Vector2(72, 66), new Vector2(84, 77), new Vector2(96, 70) }, Color.white.WithAlpha(0.85f), 4);
         }, new Vector2(0.5f, 0.5f));
 
+        /// <summary>The pill under the how-to-play line: soft paper, so the line reads over the belt's stand.</summary>
+        public static Sprite HintPill() => Sprite.Create("press.hintpill", 640, 96, c =>
+        {
+            c.Save(); c.shadow = new DropShadow(10, 0, 4, new Color(0.1f, 0.05f, 0.2f, 0.18f));
+            c.FillRoundRect(14, 10, 612, 72, 36, Palette.Paper.WithAlpha(0.92f));
+            c.Restore();
+        }, new Vector2(0.5f, 0.5f));
+
         /// <summary>A kind button's card.</summary>
         public static Sprite Card(int size) => Sprite.Create("press.card." + size, size, size, c =>
         {

@@ -105,6 +105,12 @@ namespace Fiddlebox.Game
                 .Align(TextAnchor.MiddleCenter).Look().OneLine();
 
             BuildButtons(canvas, manager, kinds);
+            var pill = Ui.Picture("Hint", canvas.transform, HydraulicPressArt.HintPill(), Ui.Bottom,
+                new Vector2(0, ButtonRowY + ButtonSize / 2f + 58), new Vector2(640, 96)).NoHits();
+            Ui.Label("Hint text", pill.transform, "Tap anywhere to press!", 44, Palette.Ink, Ui.Center, Vector2.zero, new Vector2(600, 70))
+                .Align(TextAnchor.MiddleCenter).Look().OneLine().NoHits();
+            manager.hint = pill.gameObject;
+            pill.transform.DOScale(1.04f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
 
         static void BuildBelt()

@@ -293,7 +293,8 @@ namespace Fiddlebox.Game
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
                 Veil = HydraulicPressArt.Veil(ButtonSize),
-                Badge = HydraulicPressArt.AdBadge(),
+                // The game's one ad badge, as the pop-it toy draws it.
+                Badge = PopItArt.AdBadge(),
                 BadgePosition = new Vector2(-38, -18),
                 BadgeSize = new Vector2(78, 45),
                 CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),

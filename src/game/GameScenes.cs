@@ -20,6 +20,10 @@ namespace Fiddlebox.Game
         /// </summary>
         internal static void Register(Func<CatalogueEntry, Action>? catalogueScene)
         {
+            // The shell's art (its panels, the menu's cards, the ad and consent dialogs) is shown
+            // again and again between the mini-games: it stays baked for the run. A mini-game's
+            // art lives as long as its scene.
+            foreach (var prefix in new[] { "shell.", "card.", "monetisation.", "ads." }) SpriteFactory.KeepForRun(prefix);
             SceneManager.Register(BootScene.Name, BootScene.Build);
             SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
             foreach (var e in Catalogue.Entries)

@@ -40,7 +40,7 @@ namespace Fiddlebox.Bench
                 string largestName = "";
                 for (int i = 0; i < scenes.Count; i++)
                 {
-                    if (!Enter(host, shell, i, scenes[i])) { Console.WriteLine($"  {scenes[i]} never loaded"); continue; }
+                    if (!Enter(host, shell, i, scenes[i], paced: pass == 1)) { Console.WriteLine($"  {scenes[i]} never loaded"); continue; }
                     double end = Time.time + seconds;
                     while (Time.time < end && SceneManager.GetActiveScene().name == scenes[i] && !shell.isLoad) monkey.Gesture();
                     long inScene = ManagedBytes();
@@ -52,6 +52,14 @@ namespace Fiddlebox.Bench
                 if (pass == 2) pass2 = resident;
                 pass10 = resident;
                 Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})");
+                if (pass == 1)
+                {
+                    var worst = new List<KeyValuePair<string, double>>(longestChange);
+                    worst.Sort(static (a, b) => b.Value.CompareTo(a.Value));
+                    var line = new System.Text.StringBuilder("      longest frame behind the loading bar, first visit:");
+                    for (int w = 0; w < Math.Min(6, worst.Count); w++) line.Append($" {worst[w].Key} {worst[w].Value:F0} ms");
+                    Console.WriteLine(line.ToString());
+                }
             }
             if (passes >= 2 && pass2 > 0)
                 Console.WriteLine($"resident growth from pass 2 to pass {passes}: {(pass10 - pass2) * 100.0 / pass2:F1}% (aim < 5%)");
@@ -103,12 +111,29 @@ namespace Fiddlebox.Bench
             Console.WriteLine(ManagedBytes());
         }
 
-        static bool Enter(HeadlessHost host, UiManagerScript shell, int index, string scene)
+        /// <summary>The longest frame of each scene change in the first pass (the loading bar stands still that long).</summary>
+        static readonly Dictionary<string, double> longestChange = new();
+
+        static bool Enter(HeadlessHost host, UiManagerScript shell, int index, string scene, bool paced)
         {
             host.StepUntil(() => !shell.isLoad && !SceneManager.isLoadPending, 60 * 30);
             shell.countNextScene = index;
             shell.SelectionBtn();
-            return host.StepUntil(() => SceneManager.GetActiveScene().name == scene && !shell.isLoad, 60 * 30);
+            // In the first pass the change runs in real time, a frame every 1/60 s as in the window,
+            // so that work done while the bar fills has the time it has for a player.
+            var sw = new System.Diagnostics.Stopwatch();
+            double longest = 0;
+            for (int f = 0; f < 60 * 30; f++)
+            {
+                if (SceneManager.GetActiveScene().name == scene && !shell.isLoad) break;
+                sw.Restart();
+                host.Step();
+                double ms = sw.Elapsed.TotalMilliseconds;
+                longest = Math.Max(longest, ms);
+                if (paced && ms < 1000 / 60.0) System.Threading.Thread.Sleep(TimeSpan.FromMilliseconds(1000 / 60.0 - ms));
+            }
+            if (paced) longestChange[scene] = longest;
+            return SceneManager.GetActiveScene().name == scene;
         }
 
         static void Home(HeadlessHost host, UiManagerScript shell)

@@ -25,9 +25,12 @@ namespace Fiddlebox.Game
             // art lives as long as its scene.
             foreach (var prefix in new[] { "shell.", "card.", "monetisation.", "ads." }) SpriteFactory.KeepForRun(prefix);
             SceneManager.Register(BootScene.Name, BootScene.Build);
-            SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+            SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.BakeCards);
             foreach (var e in Catalogue.Entries)
-                SceneManager.Register(e.Scene, catalogueScene != null ? catalogueScene(e) : SceneFor(e));
+            {
+                if (catalogueScene == null && e.Prepare != null) SceneManager.Register(e.Scene, SceneFor(e), e.Prepare);
+                else SceneManager.Register(e.Scene, catalogueScene != null ? catalogueScene(e) : SceneFor(e));
+            }
         }
 
         static Action SceneFor(CatalogueEntry e) => e.Builder ?? (() => ComingSoonScene.Build(e));

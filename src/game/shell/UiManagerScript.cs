@@ -86,6 +86,7 @@ namespace Fiddlebox.Game
         {
             if (isLoad) return;
             isLoad = true;
+            SceneManager.PrepareScene(sceneName); // bakes the scene's pictures while the bar fills
             loadingBar.SetActive(true);
             bigShow();
             filler.fillAmount = 0;

@@ -94,7 +94,8 @@ namespace Fiddlebox.Platform
             if (entry.width != width || entry.height != height || entry.pivot != pivot || entry.ppu != pixelsPerUnit)
                 throw new InvalidOperationException(
                     $"sprite '{key}' was made at {entry.width}x{entry.height} pivot {entry.pivot} {entry.ppu}ppu and is asked for at {width}x{height} pivot {pivot} {pixelsPerUnit}ppu");
-            int now = Volatile.Read(ref generation);
+            // Art baked ahead for the next scene belongs to that scene, not to the one leaving.
+            int now = Volatile.Read(ref generation) + (SceneManager.isPreparingNextScene ? 1 : 0);
             Lazy<Sprite> bake;
             lock (entry)
             {
@@ -196,7 +197,7 @@ namespace Fiddlebox.Platform
                 var e = kv.Value;
                 lock (e)
                 {
-                    if (e.generation >= now || (keepKept && e.keep)) continue;
+                    if (e.generation >= now || (keepKept && e.keep)) continue; // asked for by (or for) the new scene
                     if (e.strong != null) { e.strong = null; collectPending = true; }
                     if (e.pending == null && (e.weak == null || !e.weak.TryGetTarget(out _))) cache.TryRemove(kv);
                 }
@@ -217,6 +218,20 @@ namespace Fiddlebox.Platform
             foreach (var kv in cache)
                 lock (kv.Value)
                     if (kv.Value.strong == null && kv.Value.pending == null && !TryAliveLocked(kv.Value, out _)) cache.TryRemove(kv);
+        }
+
+        /// <summary>Bakes at most this many sprites at once in <see cref="BakeInParallel"/>.</summary>
+        public static int ParallelBakes { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+        /// <summary>
+        /// Runs the bakes on several cores (each a call that asks for a sprite) and returns when
+        /// all are done. The number at once is bounded: each bake holds a canvas of native memory,
+        /// and a few threads fill the cores without spreading the allocator over many arenas.
+        /// </summary>
+        public static void BakeInParallel(IReadOnlyList<Func<Sprite>> bakes)
+        {
+            var options = new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = ParallelBakes };
+            System.Threading.Tasks.Parallel.For(0, bakes.Count, options, i => bakes[i]());
         }
 
         /// <summary>

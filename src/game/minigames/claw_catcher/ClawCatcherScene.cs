@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
 
@@ -55,7 +57,22 @@ namespace Fiddlebox.Game
             new(-0.6f, 2.2f), new(1.6f, 0.1f), new(-1.9f, -1.0f), new(0.6f, -2.0f), new(-0.4f, -4.9f), new(1.4f, -3.6f), new(-2.2f, 1.4f),
         };
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<Func<Sprite>>
+            {
+                ClawCatcherArt.Pond, ClawCatcherArt.Lotus, ClawCatcherArt.Stone, ClawCatcherArt.Ripple, ClawCatcherArt.ClawBody,
+                () => ClawCatcherArt.Jaw(true), () => ClawCatcherArt.Jaw(false), ClawCatcherArt.Cable, ClawCatcherArt.Rail,
+                ClawCatcherArt.Mount, ClawCatcherArt.LampOff, ClawCatcherArt.LampOn, ClawCatcherArt.TimerPlate,
+            };
+            for (int v = 0; v < 4; v++) { int variant = v; bakes.Add(() => ClawCatcherArt.LilyPad(variant)); }
+            foreach (var (frog, variant, _, _, _, _) in Creatures)
+                bakes.Add(frog ? () => ClawCatcherArt.Frog(variant) : () => ClawCatcherArt.Crab(variant));
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             SceneKit.Camera(Color.Hex("#7FC865"), CameraSize);

@@ -88,5 +88,37 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             Assert.Equal(32, Bake(Key("loose")).width);
             Assert.Equal(baked + 1, SpriteFactory.BakeCount);
         }
+    
+        [Fact]
+        public void ArtPreparedAheadBelongsToTheSceneItIsPreparedFor()
+        {
+            using var host = new HeadlessHost();
+            var gate = new System.Threading.ManualResetEventSlim();
+            bool preparedOnWorker = false;
+            host.Register("Old", () => Show("old", Key("old")));
+            // The build collects before it asks: prepared art must be held for it, not merely alive.
+            SceneManager.Register("Next", () => { GC.Collect(); Show("next", Key("next")); }, () =>
+            {
+                gate.Wait();
+                preparedOnWorker = SceneManager.isPreparingNextScene;
+                BakeUnreferenced(Key("next"));
+            });
+            host.LoadScene("Old");
+            host.Step();
+            SceneManager.PrepareScene("Next");
+            SceneManager.PrepareScene("Next"); // asked twice while running: prepared once
+            host.Step(3);
+            Assert.False(Cached(Key("next")));
+            gate.Set();
+            int baked = SpriteFactory.BakeCount;
+
+            host.LoadScene("Next"); // waits for the preparation
+            host.Step();
+
+            Assert.True(preparedOnWorker);
+            Assert.Equal(baked + 1, SpriteFactory.BakeCount); // baked by the preparation only, not again by the build
+            Assert.True(Cached(Key("next")));
+            Assert.False(Cached(Key("old")));
+        }
     }
 }

@@ -21,9 +21,14 @@ namespace Fiddlebox.Bench
             float seconds = EngineBench.Arg(args, "--seconds", 2);
             int single = Array.IndexOf(args, "--single");
             if (single >= 0 && single + 1 < args.Length) { Single(args[single + 1], seconds); return; }
-            long largestAlone = LargestAlone(seconds);
+            bool inWindow = Array.IndexOf(args, "--window") >= 0;
+            long largestAlone = inWindow ? 0 : LargestAlone(seconds);
 
             using var host = new HeadlessHost { FailOnException = false };
+            // In the window every frame is drawn (and every texture uploaded) as for a player; the
+            // monkey's taps still come from the scripted input.
+            using var window = inWindow ? OpenWindow() : null;
+            if (inWindow && window == null) return;
             if (!MonkeyPlayer.Boot(host, UiManagerScript.MainMenu)) { Console.WriteLine("the menu never loaded"); return; }
             var shell = UiManagerScript.instance!;
             host.Step(2);
@@ -51,7 +56,8 @@ namespace Fiddlebox.Bench
                 long managed = ManagedBytes(), resident = ResidentBytes();
                 if (pass == 2) pass2 = resident;
                 pass10 = resident;
-                Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})");
+                Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})"
+                    + (window != null ? $"  {window.Renderer.Textures.Count} textures in the window" : ""));
                 if (pass == 1)
                 {
                     var worst = new List<KeyValuePair<string, double>>(longestChange);
@@ -113,6 +119,21 @@ namespace Fiddlebox.Bench
 
         /// <summary>The longest frame of each scene change in the first pass (the loading bar stands still that long).</summary>
         static readonly Dictionary<string, double> longestChange = new();
+
+        static Platform.Desktop.DesktopWindow? OpenWindow()
+        {
+            try
+            {
+                var window = Platform.Desktop.DesktopWindow.Open(new Platform.Desktop.WindowOptions { Width = 540, Height = 960, Vsync = false });
+                FrameLoop.Draw = window.DrawFrame;
+                return window;
+            }
+            catch (Platform.Desktop.WindowUnavailableException e)
+            {
+                Console.WriteLine($"no window: {e.Message} (run under xvfb-run)");
+                return null;
+            }
+        }
 
         static bool Enter(HeadlessHost host, UiManagerScript shell, int index, string scene, bool paced)
         {

@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using System.Collections.Generic;
 using System.ComponentModel;
 using System.Diagnostics;
@@ -138,14 +139,17 @@ namespace Fiddlebox.Platform
         /// <summary>When set (and not forced offline), reported instead of the real state.</summary>
         public static NetworkReachability? ReachabilityOverride { get; set; }
 
-        static NetworkReachability cachedReachability;
+        static volatile NetworkReachability cachedReachability;
         static long reachabilityCheckedAt = long.MinValue;
+        static int reachabilityReading;
         const long ReachabilityCacheMs = 2000;
 
         /// <summary>
         /// NotReachable unless some non-loopback network interface is up; a mobile-broadband or
         /// point-to-point link counts as carrier data, anything else as a local network. The real
-        /// state is looked up at most every 2 s.
+        /// state is looked up at most every 2 s: the first time at once, later on a worker thread
+        /// (reading the interfaces takes milliseconds, which a frame cannot spare), so a change
+        /// shows up one look-up later.
         /// </summary>
         public static NetworkReachability InternetReachability
         {
@@ -154,10 +158,19 @@ namespace Fiddlebox.Platform
                 if (ForceOffline) return NetworkReachability.NotReachable;
                 if (ReachabilityOverride is NetworkReachability r) return r;
                 long now = Environment.TickCount64;
-                if (reachabilityCheckedAt == long.MinValue || now - reachabilityCheckedAt >= ReachabilityCacheMs)
+                if (reachabilityCheckedAt == long.MinValue)
                 {
                     cachedReachability = ReadReachability();
                     reachabilityCheckedAt = now;
+                }
+                else if (now - reachabilityCheckedAt >= ReachabilityCacheMs && Interlocked.Exchange(ref reachabilityReading, 1) == 0)
+                {
+                    reachabilityCheckedAt = now;
+                    System.Threading.Tasks.Task.Run(static () =>
+                    {
+                        try { cachedReachability = ReadReachability(); }
+                        finally { Volatile.Write(ref reachabilityReading, 0); }
+                    });
                 }
                 return cachedReachability;
             }

@@ -14,11 +14,12 @@ namespace Fiddlebox.Bench
     /// </summary>
     public static class SceneBench
     {
-        const int SettleFrames = 600, IdleFrames = 600;
+        const int IdleFrames = 600;
 
         public static void Run(string[] args)
         {
             float seconds = EngineBench.Arg(args, "--seconds", 30);
+            int settleFrames = EngineBench.Arg(args, "--settle", 600);
             string? only = null;
             int i = Array.IndexOf(args, "--scene");
             if (i >= 0 && i + 1 < args.Length) only = args[i + 1];
@@ -26,6 +27,15 @@ namespace Fiddlebox.Bench
             List<string> names;
             using (new HeadlessHost()) { GameScenes.RegisterAll(); names = new List<string>(SceneManager.Names); }
 
+            // Reading the clock is not free (on some virtual machines it is a system call of tens of
+            // microseconds): what a timed frame costs with nothing inside is measured here, shown,
+            // and taken off every frame time below.
+            var probe = new Stopwatch();
+            var empty = new double[2001];
+            for (int k = 0; k < empty.Length; k++) { probe.Restart(); probe.Stop(); empty[k] = probe.Elapsed.TotalMicroseconds; }
+            Array.Sort(empty);
+            double clock = empty[empty.Length / 2];
+            Console.WriteLine($"clock read overhead: {clock:F1} us a timed frame (median of {empty.Length}), taken off the frame times");
             Console.WriteLine($"{"scene",-20} {"median us",10} {"p99 us",10} {"bytes/frame",12} {"idle B/frame",13} {"idle frames allocating",23}");
             // The monkey is a returning player; a scene left for another is returned to by the
             // monkey's own taps only, so each row also says how many frames were spent elsewhere.
@@ -40,7 +50,7 @@ namespace Fiddlebox.Bench
                 // Settled and untouched: what a frame allocates when nobody plays. The first
                 // seconds of a run still finish loads (ads, the remote configuration), so the
                 // untouched frames come after a few seconds more.
-                host.Step(SettleFrames);
+                host.Step(settleFrames);
                 int idleAllocating = 0;
                 long idleBytes = 0;
                 for (int f = 0; f < IdleFrames; f++)
@@ -65,7 +75,7 @@ namespace Fiddlebox.Bench
                     long now = GC.GetAllocatedBytesForCurrentThread();
                     var shell = UiManagerScript.instance;
                     bool own = SceneManager.GetActiveScene().name == scene && (shell == null || !shell.isLoad);
-                    if (own) { times.Add(sw.Elapsed.TotalMicroseconds); allocated += now - before; }
+                    if (own) { times.Add(Math.Max(0, sw.Elapsed.TotalMicroseconds - clock)); allocated += now - before; }
                     else other++;
                     before = GC.GetAllocatedBytesForCurrentThread();
                     sw.Restart();

@@ -140,16 +140,17 @@ namespace Fiddlebox.Platform
         public static NetworkReachability? ReachabilityOverride { get; set; }
 
         static volatile NetworkReachability cachedReachability;
-        static long reachabilityCheckedAt = long.MinValue;
+        static double reachabilityCheckedAt = double.NaN;
         static int reachabilityReading;
-        const long ReachabilityCacheMs = 2000;
+        const double ReachabilityCacheSeconds = 2;
 
         /// <summary>
         /// NotReachable unless some non-loopback network interface is up; a mobile-broadband or
         /// point-to-point link counts as carrier data, anything else as a local network. The real
         /// state is looked up at most every 2 s: the first time at once, later on a worker thread
         /// (reading the interfaces takes milliseconds, which a frame cannot spare), so a change
-        /// shows up one look-up later.
+        /// shows up one look-up later. Time is the frame loop's real time, not a clock read: on
+        /// some machines reading the clock costs more than the rest of a frame.
         /// </summary>
         public static NetworkReachability InternetReachability
         {
@@ -157,22 +158,30 @@ namespace Fiddlebox.Platform
             {
                 if (ForceOffline) return NetworkReachability.NotReachable;
                 if (ReachabilityOverride is NetworkReachability r) return r;
-                long now = Environment.TickCount64;
-                if (reachabilityCheckedAt == long.MinValue)
+                double now = Time.realTimeD;
+                if (double.IsNaN(reachabilityCheckedAt) || now < reachabilityCheckedAt)
                 {
                     cachedReachability = ReadReachability();
                     reachabilityCheckedAt = now;
                 }
-                else if (now - reachabilityCheckedAt >= ReachabilityCacheMs && Interlocked.Exchange(ref reachabilityReading, 1) == 0)
+                else if (now - reachabilityCheckedAt >= ReachabilityCacheSeconds && Interlocked.Exchange(ref reachabilityReading, 1) == 0)
                 {
                     reachabilityCheckedAt = now;
-                    System.Threading.Tasks.Task.Run(static () =>
-                    {
-                        try { cachedReachability = ReadReachability(); }
-                        finally { Volatile.Write(ref reachabilityReading, 0); }
-                    });
+                    ThreadPool.UnsafeQueueUserWorkItem(ReachabilityRead.Instance, preferLocal: false);
                 }
                 return cachedReachability;
+            }
+        }
+
+        /// <summary>One look-up of the interfaces on a pool thread; a single instance, so queueing it allocates nothing.</summary>
+        sealed class ReachabilityRead : IThreadPoolWorkItem
+        {
+            internal static readonly ReachabilityRead Instance = new();
+
+            public void Execute()
+            {
+                try { cachedReachability = ReadReachability(); }
+                finally { Volatile.Write(ref reachabilityReading, 0); }
             }
         }
 
@@ -359,7 +368,7 @@ namespace Fiddlebox.Platform
             MemoryOverrideMB = null;
             ForceOffline = false;
             ReachabilityOverride = null;
-            reachabilityCheckedAt = long.MinValue;
+            reachabilityCheckedAt = double.NaN;
             UrlOpener = OpenWithDesktop;
             DesktopOpensStoreUrls = false;
             openedUrls.Clear();

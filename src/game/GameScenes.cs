@@ -24,7 +24,7 @@ namespace Fiddlebox.Game
             // again and again between the mini-games: it stays baked for the run. A mini-game's
             // art lives as long as its scene.
             foreach (var prefix in new[] { "shell.", "card.", "monetisation.", "ads." }) SpriteFactory.KeepForRun(prefix);
-            SceneManager.Register(BootScene.Name, BootScene.Build);
+            SceneManager.Register(BootScene.Name, BootScene.Build, BootScene.Prepare);
             SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.BakeCards);
             foreach (var e in Catalogue.Entries)
             {

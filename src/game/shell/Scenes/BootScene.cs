@@ -52,6 +52,14 @@ namespace Fiddlebox.Game
 
         static List<MethodInfo>? hooks;
 
+        /// <summary>Bakes the loading screen's pictures ahead (on a worker, while the window opens).</summary>
+        static readonly Color LoadingTop = Color.Hex("#FFE6F2"), LoadingBottom = Color.Hex("#D6ECFF");
+
+        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        {
+            ShellArt.Logo, () => ShellArt.Backdrop("loading", LoadingTop, LoadingBottom),
+        });
+
         public static void Build()
         {
             MainMenuScene.WarmUp();
@@ -191,7 +199,7 @@ namespace Fiddlebox.Game
         /// </summary>
         internal static GameObject BuildLoadingScreen(Transform canvas, string name, out Image filler)
         {
-            var screen = ShellUi.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF")), Color.white, hits: true).gameObject;
+            var screen = ShellUi.Cover(name, canvas, ShellArt.Backdrop("loading", LoadingTop, LoadingBottom), Color.white, hits: true).gameObject;
             var logo = ShellUi.Picture("Title", screen.transform, ShellArt.Logo(), ShellUi.Center, new Vector2(0, 560), hits: false);
             logo.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
             ShellUi.Label("Tagline", screen.transform, "Pop, press, play!", 54, Palette.InkSoft, ShellUi.Center, new Vector2(0, 400), new Vector2(900, 90), shadow: false);

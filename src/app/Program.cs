@@ -176,6 +176,8 @@ namespace Fiddlebox.App
 
         static int RunWindow(AppOptions o, string scene, TextWriter err)
         {
+            // The first scene's pictures bake on a worker while the window and its GL context open.
+            SceneManager.PrepareScene(scene);
             DesktopWindow window;
             try
             {

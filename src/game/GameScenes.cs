@@ -20,10 +20,17 @@ namespace Fiddlebox.Game
         /// </summary>
         internal static void Register(Func<CatalogueEntry, Action>? catalogueScene)
         {
-            SceneManager.Register(BootScene.Name, BootScene.Build);
-            SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build);
+            // The shell's art (its panels, the menu's cards, the ad and consent dialogs) is shown
+            // again and again between the mini-games: it stays baked for the run. A mini-game's
+            // art lives as long as its scene.
+            foreach (var prefix in new[] { "shell.", "card.", "monetisation.", "ads." }) SpriteFactory.KeepForRun(prefix);
+            SceneManager.Register(BootScene.Name, BootScene.Build, BootScene.Prepare);
+            SceneManager.Register(MainMenuScene.Name, MainMenuScene.Build, MainMenuScene.BakeCards);
             foreach (var e in Catalogue.Entries)
-                SceneManager.Register(e.Scene, catalogueScene != null ? catalogueScene(e) : SceneFor(e));
+            {
+                if (catalogueScene == null && e.Prepare != null) SceneManager.Register(e.Scene, SceneFor(e), e.Prepare);
+                else SceneManager.Register(e.Scene, catalogueScene != null ? catalogueScene(e) : SceneFor(e));
+            }
         }
 
         static Action SceneFor(CatalogueEntry e) => e.Builder ?? (() => ComingSoonScene.Build(e));

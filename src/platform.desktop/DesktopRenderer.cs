@@ -54,7 +54,6 @@ namespace Fiddlebox.Platform.Desktop
             batch.Init();
             stencil.Init();
             dot = MakeSoftDot(64);
-            Text.measureWidth = text.MeasureLine;
         }
 
         public TextureCache Textures => textures;
@@ -479,7 +478,6 @@ namespace Fiddlebox.Platform.Desktop
 
         public void Dispose()
         {
-            Text.measureWidth = null;
             text.Dispose();
             stencil.Dispose();
             textures.Dispose();

@@ -9,7 +9,7 @@ namespace Fiddlebox.Platform.Desktop
     /// glyphs at the window's resolution, tinted when drawn. Bakes are cached by content and size
     /// and dropped when unused for a few seconds. The bake scale is rounded up to steps of a
     /// quarter octave so a label that is being scaled by a tween is not baked anew every frame.
-    /// Measurements feed the interface model (Text.measureWidth), so layout and pixels agree.
+    /// It measures with the interface model's own measure (TextMeasure), so layout and pixels agree.
     /// </summary>
     internal sealed class TextRasterizer : IDisposable
     {
@@ -25,7 +25,6 @@ namespace Fiddlebox.Platform.Desktop
         readonly record struct Key(string text, int size, FontStyle style, string family, TextAnchor alignment, bool wrap, bool truncate,
                                    float lineSpacing, int rectW, int rectH, float scale);
 
-        readonly record struct MeasureKey(string text, int size, FontStyle style);
 
         readonly struct Line
         {
@@ -35,14 +34,11 @@ namespace Fiddlebox.Platform.Desktop
         }
 
         const int EvictAfterFrames = 300, MaxTexture = 4096, Pad = 3;
-        const int MaxMeasureEntries = 8192;
 
         readonly Dictionary<Key, Bake> bakes = new();
-        readonly Dictionary<MeasureKey, float> measures = new();
         readonly List<Key> evict = new();
         readonly List<Line> lines = new();
         readonly List<Rect> boxes = new();
-        readonly TextStyle measureStyle = new();
         int frame;
 
         public int CachedBakes => bakes.Count;
@@ -68,21 +64,7 @@ namespace Fiddlebox.Platform.Desktop
             return into;
         }
 
-        /// <summary>Width of one line in canvas units at a font size (the interface's measure).</summary>
-        public float MeasureLine(string line, int size, FontStyle style)
-        {
-            if (line.Length == 0) return 0;
-            var key = new MeasureKey(line, size, style);
-            if (measures.TryGetValue(key, out float w)) return w;
-            if (measures.Count >= MaxMeasureEntries) measures.Clear();
-            w = SpriteCanvas.MeasureText(line, Style(measureStyle, TextStyle.DefaultFamily, size, style)).width;
-            measures[key] = w;
-            return w;
-        }
-
-        float Measure(Text label, string s) =>
-            label.font == null ? MeasureLine(s, label.fontSize, label.fontStyle)
-            : SpriteCanvas.MeasureText(s, Style(measureStyle, label.font, label.fontSize, label.fontStyle)).width;
+        static float Measure(Text label, string s) => TextMeasure.LineWidth(s, label.fontSize, label.fontStyle, label.font);
 
         /// <summary>Lays the label out into <see cref="lines"/>; returns the top of the block (local units).</summary>
         float Layout(Text label, bool wrap, bool truncate)

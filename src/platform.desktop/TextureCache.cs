@@ -9,7 +9,8 @@ namespace Fiddlebox.Platform.Desktop
     /// The GPU copies of the engine's textures, by texture id. A texture is uploaded when first
     /// drawn and again whenever its version changes (only the changed block when it is exactly one
     /// version behind); textures released by the engine are freed at the next frame, copies of
-    /// textures the game let go of without releasing them every few seconds, and
+    /// textures the game let go of without releasing them after each full collection (a scene
+    /// change lets go of the old scene's art) and every few seconds, and
     /// Device.UnloadUnusedAssets frees every copy not drawn in the last two frames or whose
     /// texture is gone (the pixels stay on the CPU, so a later draw uploads it again).
     /// Art is baked at the size it has on a 1080 x 1920 screen, so plain bilinear filtering holds
@@ -34,7 +35,7 @@ namespace Fiddlebox.Platform.Desktop
         readonly List<int> toFree = new();
         byte[] scratch = Array.Empty<byte>();
         const int SweepFrames = 600;
-        int frame;
+        int frame, sweptAtCollection;
         bool unloadRequested;
         readonly Action onUnload;
 
@@ -65,8 +66,10 @@ namespace Fiddlebox.Platform.Desktop
                     if (frame - e.lastUsedFrame > 2 || !e.source.TryGetTarget(out _)) toFree.Add(id);
                 foreach (int id in toFree) Free(id);
             }
-            else if (frame % SweepFrames == 0)
+            else if (frame % SweepFrames == 0 || GC.CollectionCount(2) != sweptAtCollection)
             {
+                // After a full collection (a scene's art let go of) or every few seconds.
+                sweptAtCollection = GC.CollectionCount(2);
                 // Textures dropped by the game without Release: their copies go too.
                 toFree.Clear();
                 foreach (var (id, e) in entries)

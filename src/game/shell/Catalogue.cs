@@ -12,6 +12,11 @@ namespace Fiddlebox.Game
     public sealed class MiniGameSceneAttribute : Attribute
     {
         public string Scene { get; }
+        /// <summary>
+        /// A public static method of the same type without parameters that bakes the scene's
+        /// pictures, thread-safe: it runs on a worker while the loading bar fills (optional).
+        /// </summary>
+        public string? Prepare { get; set; }
         public MiniGameSceneAttribute(string scene) { Scene = scene; }
     }
 
@@ -20,6 +25,8 @@ namespace Fiddlebox.Game
     {
         /// <summary>Builds the mini-game's scene; null while the mini-game is not built yet.</summary>
         public Action? Builder { get; init; }
+        /// <summary>Bakes the scene's pictures ahead of its load, on a worker thread; null when it has none.</summary>
+        public Action? Prepare { get; init; }
         public bool IsBuilt => Builder != null;
     }
 
@@ -84,17 +91,23 @@ namespace Fiddlebox.Game
             ("PourTheDrink", "Pour the Drink", true),
         };
 
+        static readonly Dictionary<string, Action> preparations = new();
         static readonly Dictionary<string, Action> builders = Discover();
 
         static Dictionary<string, Action> Discover()
         {
             var found = new Dictionary<string, Action>();
+            const System.Reflection.BindingFlags PublicStatic = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static;
             foreach (var type in typeof(Catalogue).Assembly.GetTypes())
-                foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+                foreach (var m in type.GetMethods(PublicStatic))
                     foreach (var a in (MiniGameSceneAttribute[])m.GetCustomAttributes(typeof(MiniGameSceneAttribute), false))
                     {
                         if (m.GetParameters().Length != 0) throw new InvalidOperationException($"{type.Name}.{m.Name}: a scene builder takes no parameters");
                         found[a.Scene] = (Action)Delegate.CreateDelegate(typeof(Action), m);
+                        if (a.Prepare == null) continue;
+                        var prepare = type.GetMethod(a.Prepare, PublicStatic, Type.EmptyTypes)
+                            ?? throw new InvalidOperationException($"{type.Name}.{a.Prepare}: no public static method without parameters to prepare '{a.Scene}'");
+                        preparations[a.Scene] = (Action)Delegate.CreateDelegate(typeof(Action), prepare);
                     }
             return found;
         }
@@ -114,7 +127,8 @@ namespace Fiddlebox.Game
                 {
                     var (scene, title, game) = table[i];
                     builders.TryGetValue(scene, out var b);
-                    list.Add(new CatalogueEntry(i, scene, title, game) { Builder = b });
+                    preparations.TryGetValue(scene, out var p);
+                    list.Add(new CatalogueEntry(i, scene, title, game) { Builder = b, Prepare = b != null ? p : null });
                 }
                 return list;
             }

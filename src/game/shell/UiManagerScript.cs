@@ -97,6 +97,7 @@ namespace Fiddlebox.Game
         {
             if (isLoad) return;
             isLoad = true;
+            SceneManager.PrepareScene(sceneName); // bakes the scene's pictures while the bar fills
             loadingBar.SetActive(true);
             bigShow();
             filler.fillAmount = 0;

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
+using System.Threading.Tasks;
 
 namespace Fiddlebox.Platform
 {
@@ -17,8 +19,11 @@ namespace Fiddlebox.Platform
     public static class SceneManager
     {
         static readonly List<(string name, Action builder)> scenes = new();
+        static readonly Dictionary<int, Action> preparations = new();
+        static readonly AsyncLocal<bool> preparing = new();
         static Scene active = new("", -1);
         static int? pendingLoad;
+        static (int index, Task task)? prepared;
 
         /// <summary>Raised after a scene has been built and its objects activated.</summary>
         public static event Action<Scene>? sceneLoaded;
@@ -32,6 +37,38 @@ namespace Fiddlebox.Platform
             scenes.Add((name, builder));
             return scenes.Count - 1;
         }
+
+        /// <summary>
+        /// Adds a scene whose heavy, thread-safe preparation (baking its pictures) can run on a
+        /// worker thread ahead of the load (<see cref="PrepareScene"/>); the builder may repeat it
+        /// cheaply, as a baked picture is found again.
+        /// </summary>
+        public static int Register(string name, Action builder, Action prepare)
+        {
+            int index = Register(name, builder);
+            preparations[index] = prepare ?? throw new ArgumentNullException(nameof(prepare));
+            return index;
+        }
+
+        /// <summary>
+        /// Starts the named scene's preparation on a worker thread (while a loading bar fills, say);
+        /// its load waits for it to end. Nothing happens for a scene without one, or one prepared already.
+        /// </summary>
+        public static void PrepareScene(string name)
+        {
+            int i = IndexOf(name);
+            if (i < 0 || !preparations.TryGetValue(i, out var prepare)) return;
+            if (prepared is { } p && p.index == i) return;
+            prepared = (i, Task.Run(() =>
+            {
+                preparing.Value = true;
+                try { prepare(); }
+                catch (Exception e) { Debug.LogWarning($"preparing scene '{name}' failed, its load builds it all: {e.Message}"); }
+            }));
+        }
+
+        /// <summary>True on a thread (and the tasks it starts) that prepares the next scene.</summary>
+        public static bool isPreparingNextScene => preparing.Value;
 
         public static int sceneCountInBuildSettings => scenes.Count;
         public static bool Exists(string name) => IndexOf(name) >= 0;
@@ -73,6 +110,12 @@ namespace Fiddlebox.Platform
         /// <summary>Replaces the scene at once: destroys its objects, builds the new one, activates it.</summary>
         internal static void LoadNow(int index)
         {
+            if (prepared is { } p)
+            {
+                // The new scene's pictures are (being) baked already: wait for them, not bake twice.
+                prepared = null;
+                if (p.index == index) p.task.Wait();
+            }
             if (active.IsValid()) Safe(() => sceneUnloaded?.Invoke(active));
             World.DestroySceneObjects();
             FrameLoop.SceneChanging();
@@ -93,6 +136,9 @@ namespace Fiddlebox.Platform
         internal static void Reset()
         {
             scenes.Clear();
+            preparations.Clear();
+            prepared?.task.Wait();
+            prepared = null;
             active = new Scene("", -1);
             pendingLoad = null;
             sceneLoaded = null;

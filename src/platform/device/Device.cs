@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using System.Collections.Generic;
 using System.ComponentModel;
 using System.Diagnostics;
@@ -138,14 +139,18 @@ namespace Fiddlebox.Platform
         /// <summary>When set (and not forced offline), reported instead of the real state.</summary>
         public static NetworkReachability? ReachabilityOverride { get; set; }
 
-        static NetworkReachability cachedReachability;
-        static long reachabilityCheckedAt = long.MinValue;
-        const long ReachabilityCacheMs = 2000;
+        static volatile NetworkReachability cachedReachability;
+        static double reachabilityCheckedAt = double.NaN;
+        static int reachabilityReading;
+        const double ReachabilityCacheSeconds = 2;
 
         /// <summary>
         /// NotReachable unless some non-loopback network interface is up; a mobile-broadband or
         /// point-to-point link counts as carrier data, anything else as a local network. The real
-        /// state is looked up at most every 2 s.
+        /// state is looked up at most every 2 s: the first time at once, later on a worker thread
+        /// (reading the interfaces takes milliseconds, which a frame cannot spare), so a change
+        /// shows up one look-up later. Time is the frame loop's real time, not a clock read: on
+        /// some machines reading the clock costs more than the rest of a frame.
         /// </summary>
         public static NetworkReachability InternetReachability
         {
@@ -153,13 +158,30 @@ namespace Fiddlebox.Platform
             {
                 if (ForceOffline) return NetworkReachability.NotReachable;
                 if (ReachabilityOverride is NetworkReachability r) return r;
-                long now = Environment.TickCount64;
-                if (reachabilityCheckedAt == long.MinValue || now - reachabilityCheckedAt >= ReachabilityCacheMs)
+                double now = Time.realTimeD;
+                if (double.IsNaN(reachabilityCheckedAt) || now < reachabilityCheckedAt)
                 {
                     cachedReachability = ReadReachability();
                     reachabilityCheckedAt = now;
                 }
+                else if (now - reachabilityCheckedAt >= ReachabilityCacheSeconds && Interlocked.Exchange(ref reachabilityReading, 1) == 0)
+                {
+                    reachabilityCheckedAt = now;
+                    ThreadPool.UnsafeQueueUserWorkItem(ReachabilityRead.Instance, preferLocal: false);
+                }
                 return cachedReachability;
+            }
+        }
+
+        /// <summary>One look-up of the interfaces on a pool thread; a single instance, so queueing it allocates nothing.</summary>
+        sealed class ReachabilityRead : IThreadPoolWorkItem
+        {
+            internal static readonly ReachabilityRead Instance = new();
+
+            public void Execute()
+            {
+                try { cachedReachability = ReadReachability(); }
+                finally { Volatile.Write(ref reachabilityReading, 0); }
             }
         }
 
@@ -346,7 +368,7 @@ namespace Fiddlebox.Platform
             MemoryOverrideMB = null;
             ForceOffline = false;
             ReachabilityOverride = null;
-            reachabilityCheckedAt = long.MinValue;
+            reachabilityCheckedAt = double.NaN;
             UrlOpener = OpenWithDesktop;
             DesktopOpensStoreUrls = false;
             openedUrls.Clear();

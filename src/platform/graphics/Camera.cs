@@ -3,20 +3,6 @@ using System.Collections.Generic;
 
 namespace Fiddlebox.Platform
 {
-    /// <summary>A half-line: an origin and a unit direction.</summary>
-    public struct Ray
-    {
-        Vector3 directionField;
-
-        public Vector3 origin;
-        public Vector3 direction { readonly get => directionField; set => directionField = value.normalized; }
-
-        public Ray(Vector3 origin, Vector3 direction) { this.origin = origin; directionField = direction.normalized; }
-
-        public readonly Vector3 GetPoint(float distance) => origin + directionField * distance;
-        public override readonly string ToString() => $"Origin: {origin}, Dir: {directionField}";
-    }
-
     /// <summary>
     /// A view of the world. The camera sits at its transform's position (x, y is the centre of the
     /// view; z is usually -10) and looks along its forward axis (+z). Screen points are in virtual

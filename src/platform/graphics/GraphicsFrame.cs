@@ -5,6 +5,7 @@ namespace Fiddlebox.Platform
         static partial void UpdateGraphics() => GraphicsUpdate.Run();
         static partial void ResetGraphics() => GraphicsUpdate.Reset();
         static partial void SceneChangingGraphics() => GraphicsUpdate.SceneChanging();
+        static partial void EndFrameGraphics() => SpriteFactory.CollectLetGo();
     }
 
     /// <summary>The graphics work of a frame that runs before drawing, and the subsystem's resets.</summary>
@@ -18,15 +19,27 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>A fresh world: forget every renderer and component; baked sprites stay cached.</summary>
+        static bool listening;
+
         internal static void Reset()
         {
+            if (!listening)
+            {
+                // Kept across world resets, like the window backend's own hook.
+                listening = true;
+                Device.AssetsUnloadRequested += SpriteFactory.UnloadUnused;
+            }
             RenderRegistry.Clear();
             ErasableSprite.ResetAll();
             PaintSurface.ResetAll();
             VideoPlayer.ResetAll();
         }
 
-        /// <summary>Between scenes: drop the baked texts the old scene showed.</summary>
-        internal static void SceneChanging() => WorldText.TrimCache();
+        /// <summary>Between scenes: drop the baked texts the old scene showed and let go of its sprites.</summary>
+        internal static void SceneChanging()
+        {
+            WorldText.TrimCache();
+            SpriteFactory.SceneChanging();
+        }
     }
 }

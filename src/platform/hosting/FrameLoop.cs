@@ -62,6 +62,10 @@ namespace Fiddlebox.Platform
         // handed to the main thread once a frame, and their state is cleared on a world reset.
         static partial void FilterInput();
         static partial void DrainMainThreadQueue();
+        static partial void TickAds();
+        static partial void FlushServices();
+        static partial void ResetMainThread();
+        static partial void ResetAds();
         static partial void ResetServices();
         static partial void HoldFocus(bool hasFocus, ref bool held);
 
@@ -124,6 +128,8 @@ namespace Fiddlebox.Platform
             World.RunDelayedDestroys(Time.timeD);
             Scheduler.Advance();
             DrainMainThreadQueue();
+            TickAds();
+            FlushServices();
 
             // 5. Tweens.
             AdvanceTweens();
@@ -189,7 +195,7 @@ namespace Fiddlebox.Platform
             Draw = null;
             ResetInput(); ResetPhysics(); ResetTweens(); ResetInterface();
             ResetAnimation(); ResetParticles(); ResetGraphics(); ResetAudio();
-            ResetServices();
+            ResetMainThread(); ResetAds(); ResetServices();
         }
 
         /// <summary>Called by a scene load between destroying the old scene and building the new one.</summary>

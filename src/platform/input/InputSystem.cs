@@ -50,7 +50,6 @@ namespace Fiddlebox.Platform
             frame.mousePosition = default;
             frame.acceleration = new Vector3(0, -1, 0);
             Input.ClearState();
-            PointerMessages.Reset();
         }
 
         /// <summary>Reads the source and publishes the frame's input.</summary>

@@ -5,7 +5,11 @@ namespace Fiddlebox.Platform
     public static partial class FrameLoop
     {
         static partial void StepPhysics(float dt) => PhysicsWorld.Step(dt);
-        static partial void ResetPhysics() => PhysicsWorld.Reset();
+        static partial void ResetPhysics()
+        {
+            PointerMessages.Reset(); // right after the input's own reset
+            PhysicsWorld.Reset();
+        }
         static partial void SceneChangingPhysics() => PhysicsWorld.SceneChanged();
     }
 }

@@ -5,7 +5,7 @@ namespace Fiddlebox.Platform
     /// <summary>
     /// A text label. Sizes are in canvas units (multiply by the draw item's scale for screen
     /// pixels). Lines break at "\n", and at the rectangle's width when horizontalOverflow is Wrap.
-    /// Rasterising is the renderer's; the model measures text only through <see cref="measureWidth"/>.
+    /// Rasterising is the renderer's; the model measures text with the font that bakes it (<see cref="TextMeasure"/>).
     /// </summary>
     public sealed class Text : Graphic
     {
@@ -23,12 +23,6 @@ namespace Fiddlebox.Platform
         /// <summary>Line height in canvas units per unit of font size (before lineSpacing).</summary>
         public const float LineHeightPerSize = 1.2f;
 
-        /// <summary>
-        /// Width in canvas units of one line of text at a font size and style. The window backend
-        /// sets it to its font's measurement; until then an estimate of 0.55 em per character is used.
-        /// </summary>
-        public static Func<string, int, FontStyle, float>? measureWidth;
-
         /// <summary>Labels start dark grey, as customary (other graphics start white).</summary>
         public Text() { color = new Color(0.196f, 0.196f, 0.196f, 1); }
 
@@ -41,9 +35,7 @@ namespace Fiddlebox.Platform
         /// <summary>Width of one line of text in canvas units.</summary>
         public static float MeasureLine(string line, int size, FontStyle style)
         {
-            if (line.Length == 0) return 0;
-            var m = measureWidth;
-            return m != null ? m(line, size, style) : line.Length * size * 0.55f;
+            return TextMeasure.LineWidth(line, size, style);
         }
 
         /// <summary>The height of one line in canvas units.</summary>

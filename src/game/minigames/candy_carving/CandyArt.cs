@@ -327,18 +327,22 @@ namespace Fiddlebox.Game.Art
             c.FillCircle(32, 32, 9, Color.white);
         }, new Vector2(0.5f, 0.5f), 160f);
 
-        /// <summary>Bakes every picture of the scene (the scene loads behind the loading bar, so nothing is drawn mid-play).</summary>
+        /// <summary>
+        /// Bakes every picture of the scene (the scene loads behind the loading bar, so nothing is
+        /// drawn mid-play), on all cores: the shapes are read here first, the bakes run in parallel.
+        /// </summary>
         public static void BakeAll()
         {
-            Disc(); Needle(); Background(); Tin(); Tray(); Veil(); AdBadge(); Confetti(); Sparkle();
+            var bakes = new List<Func<Sprite>> { Disc, Needle, Background, Tin, Tray, Veil, AdBadge, Confetti, Sparkle };
             foreach (var name in CandyShape.Names)
             {
                 var shape = CandyShape.Get(name);
-                for (int i = 0; i < shape.pieces.Length; i++) Piece(shape, i);
-                Inner(shape);
-                Outline(shape);
-                Button(shape);
+                for (int i = 0; i < shape.pieces.Length; i++) { int k = i; bakes.Add(() => Piece(shape, k)); }
+                bakes.Add(() => Inner(shape));
+                bakes.Add(() => Outline(shape));
+                bakes.Add(() => Button(shape));
             }
+            SpriteFactory.BakeInParallel(bakes);
         }
     }
 }

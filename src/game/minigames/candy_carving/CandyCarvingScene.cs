@@ -38,7 +38,10 @@ namespace Fiddlebox.Game
 
         const int OrderBackground = -20, OrderTin = -10, OrderPiece = 3, OrderShape = 4, OrderStamp = 5, OrderNeedle = 10, OrderFx = 20;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the scene's pictures (ahead of the load, on a worker thread).</summary>
+        public static void Prepare() => CandyArt.BakeAll();
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             CandyArt.BakeAll();

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
 
@@ -61,7 +63,22 @@ namespace Fiddlebox.Game
         /// </summary>
         public static readonly Rect PlayArea = Rect.MinMaxRect(-ClawCatcherArt.PondHalfWidth - 0.15f, -5.1f, ClawCatcherArt.PondHalfWidth + 0.15f, 5.6f);
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<Func<Sprite>>
+            {
+                ClawCatcherArt.Grass, ClawCatcherArt.Pond, ClawCatcherArt.Lotus, ClawCatcherArt.Stone, ClawCatcherArt.Ripple, ClawCatcherArt.ClawBody,
+                () => ClawCatcherArt.Jaw(true), () => ClawCatcherArt.Jaw(false), ClawCatcherArt.Cable, ClawCatcherArt.Rail,
+                ClawCatcherArt.Mount, ClawCatcherArt.LampOff, ClawCatcherArt.LampOn, ClawCatcherArt.TimerPlate,
+            };
+            for (int v = 0; v < 4; v++) { int variant = v; bakes.Add(() => ClawCatcherArt.LilyPad(variant)); }
+            foreach (var (frog, variant, _, _, _, _) in Creatures)
+                bakes.Add(frog ? () => ClawCatcherArt.Frog(variant) : () => ClawCatcherArt.Crab(variant));
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#7FC865"), CameraSize);

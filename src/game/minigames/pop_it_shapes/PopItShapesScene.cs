@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
@@ -31,11 +32,37 @@ namespace Fiddlebox.Game
         /// <summary>Screen pixels above the banner that the button row takes.</summary>
         public static float RowInset => ButtonRowY + ButtonSize / 2f + 16 - AdBanners.BannerSize.y;
 
-        [MiniGameScene("PopItShapes")]
+        [MiniGameScene("PopItShapes", Prepare = nameof(PrepareShapes))]
         public static void BuildShapes() => Build(PopItShapeLibrary.Shapes, PopItShapeLibrary.ShapesLock, animals: false);
 
-        [MiniGameScene("PopItAnimals")]
+        [MiniGameScene("PopItAnimals", Prepare = nameof(PrepareAnimals))]
         public static void BuildAnimals() => Build(PopItShapeLibrary.Animals, PopItShapeLibrary.AnimalsLock, animals: true);
+
+        public static void PrepareShapes() => Prepare(PopItShapeLibrary.Shapes, animals: false);
+        public static void PrepareAnimals() => Prepare(PopItShapeLibrary.Animals, animals: true);
+
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
+        static void Prepare(PopItDesign[] designs, bool animals)
+        {
+            var bakes = new List<Func<Sprite>> { () => PopItArt.Backdrop(animals), () => PopItArt.Card(ButtonSize), () => PopItArt.Veil(ButtonSize), PopItArt.AdBadge };
+            foreach (var d in designs)
+            {
+                bakes.Add(() => PopItArt.Body(d));
+                bakes.Add(() => PopItArt.Thumbnail(d, ThumbnailSize));
+                var layout = PopItShapeLibrary.Layout(d);
+                var rows = new HashSet<int>(layout.rows);
+                foreach (int row in rows)
+                    foreach (bool pressed in new[] { false, true })
+                        bakes.Add(() => { var (tone, key) = BubbleTone(d, row); return PopItArt.Bubble(tone, key, d.BubbleRadius, pressed); });
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        /// <summary>The tone of a row's bubbles and the key its pictures are baked under.</summary>
+        static (Tone tone, string key) BubbleTone(PopItDesign d, int row) =>
+            (d.RowTone(row), d.Rows.Length == 1 ? d.Key : "row" + (((row % d.Rows.Length) + d.Rows.Length) % d.Rows.Length));
+
+        const int ThumbnailSize = 128;
 
         public static PopItShapeController Build(PopItDesign[] designs, string lockString, bool animals)
         {
@@ -81,8 +108,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < layout.Count; i++)
             {
                 int row = layout.rows[i];
-                var tone = d.RowTone(row);
-                string toneKey = d.Rows.Length == 1 ? d.Key : "row" + (((row % d.Rows.Length) + d.Rows.Length) % d.Rows.Length);
+                var (tone, toneKey) = BubbleTone(d, row);
                 var go = new GameObject($"Bubble {i}") { tag = PopItShapeChild.Tag };
                 go.transform.SetParent(root.transform, false);
                 go.transform.localPosition = PopItArt.ToLocal(layout.centres[i]);
@@ -110,7 +136,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < designs.Length; i++)
             {
                 faces[i] = PopItArt.Card(ButtonSize);
-                pictures[i] = PopItArt.Thumbnail(designs[i], 128);
+                pictures[i] = PopItArt.Thumbnail(designs[i], ThumbnailSize);
             }
             return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

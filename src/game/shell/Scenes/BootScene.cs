@@ -52,6 +52,14 @@ namespace Fiddlebox.Game
 
         static List<MethodInfo>? hooks;
 
+        /// <summary>Bakes the loading screen's pictures ahead (on a worker, while the window opens).</summary>
+        static readonly Color LoadingTop = Color.Hex("#FFE6F2"), LoadingBottom = Color.Hex("#D6ECFF");
+
+        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        {
+            ShellArt.Logo, () => ShellArt.Backdrop("loading", LoadingTop, LoadingBottom),
+        });
+
         public static void Build()
         {
             MainMenuScene.WarmUp();
@@ -190,7 +198,7 @@ namespace Fiddlebox.Game
         /// </summary>
         internal static GameObject BuildLoadingScreen(Transform canvas, string name, out Image filler)
         {
-            var screen = Ui.Cover(name, canvas, ShellArt.Backdrop("loading", Color.Hex("#FFE6F2"), Color.Hex("#D6ECFF"))).gameObject;
+            var screen = Ui.Cover(name, canvas, ShellArt.Backdrop("loading", LoadingTop, LoadingBottom)).gameObject;
             var column = ScreenFit.FitFrame("Column", screen.transform, 1080);
             var logo = Ui.Picture("Title", column, ShellArt.Logo(), Ui.Center, new Vector2(0, 560)).NoHits();
             logo.transform.DOScale(new Vector3(1.04f, 1.04f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);

@@ -29,15 +29,24 @@ namespace Fiddlebox.Game
             {
                 try
                 {
-                    for (int i = 0; i < Catalogue.Count; i++) CardArt.Picture(i);
+                    BakeCards();
                     Sounds.Music(0);
                 }
                 catch (System.Exception) { }
             });
         }
 
+        /// <summary>The catalogue's card pictures, baked on all cores (each once for the run).</summary>
+        internal static void BakeCards()
+        {
+            var bakes = new System.Func<Sprite>[Catalogue.Count];
+            for (int i = 0; i < bakes.Length; i++) { int index = i; bakes[i] = () => CardArt.Picture(index); }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
         public static void Build()
         {
+            BakeCards();
             SceneKit.Camera(Palette.MenuSky.bottom);
             var canvas = Ui.Canvas("MenuCanvas", 0);
             var ct = canvas.transform;

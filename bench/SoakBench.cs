@@ -1,0 +1,191 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Fiddlebox.Game;
+using Fiddlebox.Platform;
+using Fiddlebox.Platform.Hosting;
+
+namespace Fiddlebox.Bench
+{
+    /// <summary>
+    /// Plays the whole catalogue headless again and again in one process, the way a player
+    /// would: from the menu into each entry, a few seconds of monkey play, home again. After each
+    /// pass it prints resident memory and the managed heap (after a full collection), so that art
+    /// which outlives its scene shows up as growth from pass to pass.
+    /// </summary>
+    public static class SoakBench
+    {
+        public static void Run(string[] args)
+        {
+            int passes = EngineBench.Arg(args, "--passes", 10);
+            float seconds = EngineBench.Arg(args, "--seconds", 2);
+            int single = Array.IndexOf(args, "--single");
+            if (single >= 0 && single + 1 < args.Length) { Single(args[single + 1], seconds); return; }
+            bool inWindow = Array.IndexOf(args, "--window") >= 0;
+            long largestAlone = inWindow ? 0 : LargestAlone(seconds);
+
+            using var host = new HeadlessHost { FailOnException = false };
+            // In the window every frame is drawn (and every texture uploaded) as for a player; the
+            // monkey's taps still come from the scripted input.
+            using var window = inWindow ? OpenWindow() : null;
+            if (inWindow && window == null) return;
+            if (!MonkeyPlayer.Boot(host, UiManagerScript.MainMenu)) { Console.WriteLine("the menu never loaded"); return; }
+            var shell = UiManagerScript.instance!;
+            host.Step(2);
+            var scenes = new List<string>(shell.takeNameofScnes);
+            var monkey = new MonkeyPlayer(host, 7);
+            long start = ManagedBytes();
+            Console.WriteLine($"{scenes.Count} catalogue entries, {seconds:F0} s of play each; at the menu before the first pass: managed {MB(start)}, resident {MB(ResidentBytes())}");
+            Console.WriteLine($"{"pass",5} {"managed MB",11} {"resident MB",12} {"largest scene MB",17}  (largest scene)");
+
+            long largestEver = 0, pass2 = 0, pass10 = 0;
+            for (int pass = 1; pass <= passes; pass++)
+            {
+                long largest = 0;
+                string largestName = "";
+                for (int i = 0; i < scenes.Count; i++)
+                {
+                    if (!Enter(host, shell, i, scenes[i], paced: pass == 1)) { Console.WriteLine($"  {scenes[i]} never loaded"); continue; }
+                    double end = Time.time + seconds;
+                    while (Time.time < end && SceneManager.GetActiveScene().name == scenes[i] && !shell.isLoad) monkey.Gesture();
+                    long inScene = ManagedBytes();
+                    if (inScene > largest) { largest = inScene; largestName = scenes[i]; }
+                    Home(host, shell);
+                }
+                largestEver = Math.Max(largestEver, largest);
+                long managed = ManagedBytes(), resident = ResidentBytes();
+                if (pass == 2) pass2 = resident;
+                pass10 = resident;
+                Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})"
+                    + (window != null ? $"  {window.Renderer.Textures.Count} textures in the window" : ""));
+                if (pass == 1)
+                {
+                    var worst = new List<KeyValuePair<string, double>>(longestChange);
+                    worst.Sort(static (a, b) => b.Value.CompareTo(a.Value));
+                    var line = new System.Text.StringBuilder("      longest frame behind the loading bar, first visit:");
+                    for (int w = 0; w < Math.Min(6, worst.Count); w++) line.Append($" {worst[w].Key} {worst[w].Value:F0} ms");
+                    Console.WriteLine(line.ToString());
+                }
+            }
+            if (passes >= 2 && pass2 > 0)
+                Console.WriteLine($"resident growth from pass 2 to pass {passes}: {(pass10 - pass2) * 100.0 / pass2:F1}% (aim < 5%)");
+            if (largestAlone > 0)
+                Console.WriteLine($"managed at the menu after the last pass / the largest scene played alone: {ManagedBytes() / (double)largestAlone:F2} (aim <= 1.5)");
+        }
+
+        /// <summary>
+        /// Each distinct scene played alone, each in a process of its own (boot, menu, the scene):
+        /// prints them and returns the largest managed heap seen in one.
+        /// </summary>
+        static long LargestAlone(float seconds)
+        {
+            var distinct = new List<string> { UiManagerScript.MainMenu };
+            bool comingSoon = false;
+            foreach (var e in Catalogue.Entries)
+            {
+                if (e.IsBuilt) distinct.Add(e.Scene);
+                else if (!comingSoon) { distinct.Add(e.Scene); comingSoon = true; }
+            }
+            long largest = 0;
+            var line = new System.Text.StringBuilder("played alone, managed MB in the scene:");
+            foreach (var scene in distinct)
+            {
+                var psi = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+                if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).StartsWith("Fiddlebox", StringComparison.Ordinal))
+                    psi.ArgumentList.Add(typeof(SoakBench).Assembly.Location);
+                foreach (var a in new[] { "soak", "--single", scene, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
+                using var p = System.Diagnostics.Process.Start(psi)!;
+                string output = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit();
+                if (!long.TryParse(output, out long bytes)) { line.Append($" {scene} failed"); continue; }
+                largest = Math.Max(largest, bytes);
+                line.Append($" {scene} {MB(bytes)}");
+            }
+            Console.WriteLine(line.ToString());
+            return largest;
+        }
+
+        /// <summary>Boot, menu, the scene, a few seconds of play: prints the managed heap in bytes.</summary>
+        static void Single(string scene, float seconds)
+        {
+            using var host = new HeadlessHost { FailOnException = false };
+            if (!MonkeyPlayer.Boot(host, scene)) { Console.WriteLine("never loaded"); return; }
+            var monkey = new MonkeyPlayer(host, 7);
+            var shell = UiManagerScript.instance;
+            double end = Time.time + seconds;
+            while (Time.time < end && SceneManager.GetActiveScene().name == scene && (shell == null || !shell.isLoad)) monkey.Gesture();
+            Console.WriteLine(ManagedBytes());
+        }
+
+        /// <summary>The longest frame of each scene change in the first pass (the loading bar stands still that long).</summary>
+        static readonly Dictionary<string, double> longestChange = new();
+
+        static Platform.Desktop.DesktopWindow? OpenWindow()
+        {
+            try
+            {
+                var window = Platform.Desktop.DesktopWindow.Open(new Platform.Desktop.WindowOptions { Width = 540, Height = 960, Vsync = false });
+                FrameLoop.Draw = window.DrawFrame;
+                return window;
+            }
+            catch (Platform.Desktop.WindowUnavailableException e)
+            {
+                Console.WriteLine($"no window: {e.Message} (run under xvfb-run)");
+                return null;
+            }
+        }
+
+        static bool Enter(HeadlessHost host, UiManagerScript shell, int index, string scene, bool paced)
+        {
+            host.StepUntil(() => !shell.isLoad && !SceneManager.isLoadPending, 60 * 30);
+            shell.countNextScene = index;
+            shell.SelectionBtn();
+            // In the first pass the change runs in real time, a frame every 1/60 s as in the window,
+            // so that work done while the bar fills has the time it has for a player.
+            var sw = new System.Diagnostics.Stopwatch();
+            double longest = 0;
+            for (int f = 0; f < 60 * 30; f++)
+            {
+                if (SceneManager.GetActiveScene().name == scene && !shell.isLoad) break;
+                sw.Restart();
+                host.Step();
+                double ms = sw.Elapsed.TotalMilliseconds;
+                longest = Math.Max(longest, ms);
+                if (paced && ms < 1000 / 60.0) System.Threading.Thread.Sleep(TimeSpan.FromMilliseconds(1000 / 60.0 - ms));
+            }
+            if (paced) longestChange[scene] = longest;
+            return SceneManager.GetActiveScene().name == scene;
+        }
+
+        static void Home(HeadlessHost host, UiManagerScript shell)
+        {
+            host.StepUntil(() => !shell.isLoad && !SceneManager.isLoadPending, 60 * 30);
+            if (SceneManager.GetActiveScene().name != UiManagerScript.MainMenu) shell.backBtn();
+            host.StepUntil(() => SceneManager.GetActiveScene().name == UiManagerScript.MainMenu && !shell.isLoad, 60 * 30);
+        }
+
+        /// <summary>The managed heap after a full, compacting collection.</summary>
+        internal static long ManagedBytes()
+        {
+            GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+            return GC.GetTotalMemory(true);
+        }
+
+        /// <summary>Resident memory from /proc/self/statm where there is one (current, not peak).</summary>
+        internal static long ResidentBytes()
+        {
+            try
+            {
+                if (File.Exists("/proc/self/statm"))
+                {
+                    var parts = File.ReadAllText("/proc/self/statm").Split(' ');
+                    return long.Parse(parts[1]) * Environment.SystemPageSize;
+                }
+            }
+            catch (IOException) { }
+            return Environment.WorkingSet;
+        }
+
+        internal static string MB(long bytes) => (bytes / 1048576.0).ToString("F1");
+    }
+}

@@ -24,7 +24,7 @@ namespace Fiddlebox.Game
         const float BodyX = 145, BodyY = 168, BodyRx = 128, BodyRy = 150;
 
         /// <summary>The radius of a balloon's collider in its own (ungrown) units: the body, a little generous.</summary>
-        public static float BalloonRadius => 142f / PixelsPerUnit / BalloonClick.GrownScale;
+        public static float BalloonRadius => 136f / PixelsPerUnit / BalloonClick.GrownScale;
 
         /// <summary>A balloon of colour <paramref name="i"/>: the pivot sits in the middle of its body.</summary>
         public static Sprite Balloon(int i)

@@ -13,13 +13,13 @@ namespace Fiddlebox.Game
     {
         /// <summary>The grid: columns and rows, their spacing, and the sideways shift of every other row.</summary>
         public const int Columns = 3, Rows = 4;
-        public const float ColumnStep = 1.95f, RowStep = 2.1f, RowShift = 0.22f;
+        public const float ColumnStep = 1.85f, RowStep = 2.1f, RowShift = 0.2f;
 
         // Drawing orders, back to front.
         const int OrderBackdrop = -100, OrderSplash = 5, OrderBalloon = 10, OrderFx = 50;
 
         /// <summary>What the camera shows whole: every balloon and most of the lowest strings.</summary>
-        public static Rect Content => Rect.MinMaxRect(-2.95f, -RowStep * 1.5f - 1.55f, 2.95f, RowStep * 1.5f + 1.05f);
+        public static Rect Content => Rect.MinMaxRect(-3.05f, -RowStep * 1.5f - 1.55f, 3.05f, RowStep * 1.5f + 1.05f);
 
         /// <summary>Screen pixels at the top kept for the shell's bar and the counter.</summary>
         public const float TopInset = ScreenFit.TopBarHeight + 170;

@@ -32,16 +32,7 @@ namespace Fiddlebox.Game
             var tone = Colours[i];
             return Sprite.Create("balloonpop.balloon." + i, BalloonW, BalloonH, c =>
             {
-                // The string: a loose curl from the knot down.
-                using (var str = new VectorPath())
-                {
-                    float x = BodyX, y = BodyY + BodyRy + 18;
-                    str.MoveTo(x, y);
-                    str.CubicTo(x + 26, y + 50, x - 30, y + 95, x - 4, y + 150);
-                    str.CubicTo(x + 18, y + 200, x - 14, y + 250, x + 6, y + 310);
-                    c.Stroke(str, Palette.InkSoft.WithAlpha(0.75f), 4.5f);
-                    c.Stroke(str, Color.white.WithAlpha(0.35f), 1.5f);
-                }
+                DrawString(c);
 
                 using var body = BodyPath();
                 c.Save();
@@ -73,6 +64,22 @@ namespace Fiddlebox.Game
                 c.Fill(knot, tone.Shade);
                 c.Stroke(knot, tone.Outline.WithAlpha(0.6f), 2.5f);
             }, new Vector2(0.5f, 1 - BodyY / BalloonH), PixelsPerUnit * BalloonClick.GrownScale);
+        }
+
+        /// <summary>A balloon's string alone, laid out as in the balloon picture (it drops away at the pop).</summary>
+        public static Sprite LooseString() =>
+            Sprite.Create("balloonpop.string", BalloonW, BalloonH, DrawString, new Vector2(0.5f, 1 - BodyY / BalloonH), PixelsPerUnit * BalloonClick.GrownScale);
+
+        /// <summary>The string: a loose curl from the knot down.</summary>
+        static void DrawString(SpriteCanvas c)
+        {
+            using var str = new VectorPath();
+            float x = BodyX, y = BodyY + BodyRy + 18;
+            str.MoveTo(x, y);
+            str.CubicTo(x + 26, y + 50, x - 30, y + 95, x - 4, y + 150);
+            str.CubicTo(x + 18, y + 200, x - 14, y + 250, x + 6, y + 310);
+            c.Stroke(str, Palette.InkSoft.WithAlpha(0.75f), 4.5f);
+            c.Stroke(str, Color.white.WithAlpha(0.35f), 1.5f);
         }
 
         /// <summary>The body: rounder at the top, drawn in to the knot at the bottom.</summary>

@@ -75,6 +75,7 @@ namespace Fiddlebox.Game
             spawner.splashSprite = new SpriteRenderer[count];
 
             var splashes = new GameObject("Splashes").transform;
+            var looseString = BalloonPopArt.LooseString();
             var balloons = new GameObject("Balloons").transform;
             for (int i = 0; i < count; i++)
             {
@@ -100,6 +101,10 @@ namespace Fiddlebox.Game
                 fx.splashes = splashSprites;
                 fx.paint = paint;
                 fx.rubber = rubber;
+                var loose = SceneKit.WorldSprite("Loose string " + i, looseString, new Vector3(at.x, at.y, 0), OrderBalloon + i);
+                loose.transform.SetParent(splashes, true);
+                loose.gameObject.SetActive(false);
+                fx.looseString = loose;
                 splash.gameObject.SetActive(false);
 
                 var click = balloon.AddComponent<BalloonClick>();

@@ -22,7 +22,7 @@ namespace Fiddlebox.Game
             float thump = Range(95, 150);
             s.Mix(Synth.Tone(Waveform.Sine, Sweep.Exponential(thump * 1.9f, thump * 0.55f, 0.06f), 0.14f).FadeIn(0.0008f).Decay(Range(0.04f, 0.06f)), 0, 0.8f);
             s.Mix(Synth.Noise(NoiseColor.Pink, 0.12f, seed + 2).BandPass(Range(900, 1500), 0.9f).FadeIn(0.004f).Decay(0.05f), 0.004f, 0.35f);
-            return s.Echo(0.038f, 0.18f, 0.16f).Drive(0.6f).ToClip("balloonpop.pop." + variant, 0.9f, fadeInSeconds: 0.0004f);
+            return s.Echo(0.038f, 0.18f, 0.16f).Drive(0.6f).ToClip("balloonpop.pop." + variant, 0.85f, fadeInSeconds: 0.0004f);
         });
 
         /// <summary>All the pop variants, for a player that draws one at random per pop.</summary>

@@ -18,6 +18,9 @@ namespace Fiddlebox.Game
         public Sprite[] splashes = Array.Empty<Sprite>();
         public Color[] paint = Array.Empty<Color>(), rubber = Array.Empty<Color>();
         public int dropCount = 22, scrapCount = 6;
+        /// <summary>The balloon's string, let go at the pop: it drops and fades.</summary>
+        public SpriteRenderer? looseString;
+        public float stringDrop = 1.4f, stringSeconds = 0.65f;
 
         SpriteRenderer? sr;
 
@@ -31,10 +34,32 @@ namespace Fiddlebox.Game
             t.localScale = new Vector3(0.55f, 0.55f, 1);
             t.DOScale(Vector3.one, 0.22f).SetEase(Ease.OutBack);
 
+            DropString();
+
             int colour = sr != null && sr.sprite != null ? Array.IndexOf(splashes, sr.sprite) : -1;
             if (colour < 0) return;
             Throw(drops, t.position, colour < paint.Length ? paint[colour] : Color.white, dropCount);
             Throw(scraps, t.position, colour < rubber.Length ? rubber[colour] : Color.white, scrapCount);
+        }
+
+        void DropString()
+        {
+            if (looseString == null || follow == null) return;
+            var st = looseString.transform;
+            st.DOKill();
+            looseString.DOKill();
+            st.position = follow.position;
+            st.rotation = follow.rotation;
+            st.localScale = follow.lossyScale;
+            looseString.color = Color.white;
+            looseString.gameObject.SetActive(true);
+            st.DOMoveY(follow.position.y - stringDrop, stringSeconds).SetEase(Ease.InQuad);
+            looseString.DOFade(0, stringSeconds).SetEase(Ease.InQuad).OnComplete(HideString);
+        }
+
+        void HideString()
+        {
+            if (looseString != null) looseString.gameObject.SetActive(false);
         }
 
         static void Throw(ParticleSystem? ps, Vector3 at, Color colour, int count)

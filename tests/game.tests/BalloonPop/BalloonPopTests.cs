@@ -71,18 +71,22 @@ namespace Fiddlebox.Game.Tests.BalloonPop
             Assert.Equal(9, rig.balloons.Count(b => b.sr!.enabled));
         }
 
-        [Fact]
-        public void AFingerOnlyPopsOneBalloonPerFrame()
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void AFingerThatJumpsPopsWhereItLandsAndTheEndOfTheTouchEndsThePress(bool cancelled)
         {
             using var rig = new BalloonRig();
-            // A jump straight from one balloon to another, one frame each: one pop per frame.
             rig.host.Input.Press(0, BalloonRig.ScreenOf(rig.balloons[0]));
             rig.host.Step();
             Assert.Equal(1, rig.spawner.droppedBubbles);
+            Assert.True(rig.finger.isPressed);
             rig.host.Input.Move(0, BalloonRig.ScreenOf(rig.balloons[7]));
             rig.host.Step();
             Assert.Equal(2, rig.spawner.droppedBubbles);
-            rig.host.Input.Release(0);
+            Assert.True(BalloonRig.Popped(rig.balloons[7]));
+            // A touch the system takes away ends the press as lifting the finger does.
+            if (cancelled) rig.host.Input.Cancel(); else rig.host.Input.Release(0);
             rig.host.Step();
             Assert.False(rig.finger.isPressed);
         }

@@ -22,7 +22,6 @@ namespace Fiddlebox.Game
         /// <summary>A puff left under the character at each hop (optional).</summary>
         public SpriteRenderer? puff;
 
-        Tween? follow;
 
         void OnEnable()
         {
@@ -70,15 +69,20 @@ namespace Fiddlebox.Game
         /// <summary>
         /// The camera eases to the target's height plus <see cref="offsetY"/> over <see cref="smoothTime"/>,
         /// restarted every frame (the newest move replaces the last), while the character is at
-        /// height 0 or above and the play runs.
+        /// height 0 or above and the play runs. A linear move that is replaced after one frame only
+        /// ever takes its first step, a share deltaTime / smoothTime of the way, so the camera takes
+        /// that step itself instead of making a tween a frame.
         /// </summary>
         void Update()
         {
             var manager = StrikingManager.instance;
             if (manager == null || manager.isGameOver || manager._camera == null || target == null) return;
             if (transform.position.y < 0) return;
-            follow.Kill();
-            follow = manager._camera.transform.DOMoveY(target.transform.position.y + offsetY, smoothTime).SetEase(Ease.Linear);
+            var cam = manager._camera.transform;
+            var p = cam.position;
+            float goal = target.transform.position.y + offsetY;
+            float share = smoothTime > 0 ? Mathf.Clamp01(Time.deltaTime / smoothTime) : 1f;
+            cam.position = new Vector3(p.x, p.y + (goal - p.y) * share, p.z);
         }
     }
 }

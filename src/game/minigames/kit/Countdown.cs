@@ -36,6 +36,8 @@ namespace Fiddlebox.Game
         {
             if (shownOnce) return;
             shownOnce = true;
+            // Every label this countdown will show is made now, so the running clock makes no garbage.
+            for (float s = MathF.Min(secondsLeft, texts.Length - 1); s >= 0; s -= 1f) Format(s);
             Show();
         }
 

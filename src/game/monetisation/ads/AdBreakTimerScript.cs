@@ -84,6 +84,16 @@ namespace Fiddlebox.Game
             return panel != null && panel.activeSelf;
         }
 
+        // "0" to "59", made once: the label changes every second and should not make garbage.
+        static readonly string[] SecondsText = MakeSecondsText();
+
+        static string[] MakeSecondsText()
+        {
+            var texts = new string[60];
+            for (int i = 0; i < texts.Length; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return texts;
+        }
+
         // The last value written to the label (the text is only formatted again when it changes).
         float shownValue = float.NaN;
         Text? shownOn;
@@ -94,11 +104,11 @@ namespace Fiddlebox.Game
             if (AdTimerText == null) return;
             // A frame's step can take the countdown just below zero; the display stops at 0.
             float shown = Mathf.Floor(setTimer % 60f);
-            if (shown < 0) shown = 0;
+            if (!(shown >= 0)) shown = 0;   // below zero, or not a number
             if (shown == shownValue && ReferenceEquals(shownOn, AdTimerText)) return;
             shownValue = shown;
             shownOn = AdTimerText;
-            AdTimerText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}", shown);
+            AdTimerText.text = SecondsText[(int)shown];
         }
 
         /// <summary>A new full cycle: hides the warning and takes the current remote length.</summary>

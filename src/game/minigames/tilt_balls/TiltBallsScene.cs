@@ -99,7 +99,6 @@ namespace Fiddlebox.Game
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = radius * radius * 4f;
             rb.angularDrag = 0.4f;
-            rb.drag = 0.05f;
             var col = go.AddComponent<CircleCollider2D>();
             col.radius = radius;
             col.sharedMaterial = material;

@@ -36,7 +36,8 @@ namespace Fiddlebox.Game.Tests.TiltBalls
         {
             using var rig = new TiltBallsRig();
             rig.Tilt(ax, ay);
-            rig.Wait(4f);
+            rig.Wait(1f);
+            rig.WaitFor(() => rig.balls.All(b => b.velocity.magnitude < 0.05f), 10, "the heap never came to rest");
             var box = rig.border.Inside;
             var down = new Vector2(ax, ay);
             foreach (var b in rig.balls)
@@ -45,7 +46,6 @@ namespace Fiddlebox.Game.Tests.TiltBalls
                 var p = b.position;
                 Assert.True(p.x - r > box.xMin - 0.05f && p.x + r < box.xMax + 0.05f && p.y - r > box.yMin - 0.05f && p.y + r < box.yMax + 0.05f,
                     $"{b.name} at {p} left the box {box}");
-                Assert.True(b.velocity.magnitude < 0.5f, $"{b.name} still moves at {b.velocity}");
             }
             // The heap's middle lies in the quarter of the box nearest the low side.
             var middle = rig.balls.Aggregate(Vector2.zero, (s, b) => s + b.position) / rig.balls.Length;
@@ -69,8 +69,8 @@ namespace Fiddlebox.Game.Tests.TiltBalls
         }
 
         /// <summary>
-        /// The walls stand at the visible edges at every screen shape: the side walls exactly where
-        /// the shared screen-edge borders put theirs, the ceiling just above the top, and the floor
+        /// The walls stand at the visible edges at every screen shape: the side walls where the shared
+        /// screen-edge borders put theirs (in by the contact skin), the ceiling at the top, and the floor
         /// with its upper face on the banner's strip, so it hides no more of the screen than the banner.
         /// </summary>
         [Theory]
@@ -92,14 +92,15 @@ namespace Fiddlebox.Game.Tests.TiltBalls
             });
             rig.host.Step();
             var w = rig.border;
-            Near.Equal(left.transform.position, w.leftCollider!.transform.position, 1e-4f);
-            Near.Equal(right.transform.position, w.rightCollider!.transform.position, 1e-4f);
+            var skin = new Vector3(BallMovementBorder.Skin, 0, 0);
+            Near.Equal(left.transform.position + skin, w.leftCollider!.transform.position, 1e-4f);
+            Near.Equal(right.transform.position - skin, w.rightCollider!.transform.position, 1e-4f);
             Near.Equal(left.transform.localScale, w.leftCollider.transform.localScale, 1e-4f);
 
             var cam = Camera.main!;
             Bounds B(GameObject wall) => wall.GetComponent<BoxCollider2D>()!.bounds;
-            // Box colliders carry the physics' thin skin (0.01 units, under 2 pixels) round their faces.
-            void OnEdge(float expected, float actual, string what) => Assert.True(System.MathF.Abs(expected - actual) < 2, $"{what}: {actual}, not {expected}");
+            // The walls stand in by the contact skin, and box colliders carry a thin skin of their own (each 0.01 units, under 2 pixels).
+            void OnEdge(float expected, float actual, string what) => Assert.True(System.MathF.Abs(expected - actual) < 4, $"{what}: {actual}, not {expected}");
             OnEdge(0f, cam.WorldToScreenPoint(B(w.leftCollider).max).x, "the left wall's inner face");
             OnEdge(Screen.width, cam.WorldToScreenPoint(B(w.rightCollider).min).x, "the right wall's inner face");
             OnEdge(Screen.height, cam.WorldToScreenPoint(B(w.topCollider!).min).y, "the ceiling's lower face");
@@ -108,6 +109,36 @@ namespace Fiddlebox.Game.Tests.TiltBalls
             Assert.Equal(2 * w.screenSize.x, w.bottomCollider.transform.localScale.x, 3);
             foreach (var wall in new[] { w.leftCollider, w.rightCollider, w.topCollider, w.bottomCollider })
                 Assert.Equal(TiltBallsScene.WallLayer, wall!.layer);
+        }
+
+        /// <summary>
+        /// Tossed about by a phone swung every way, no ball ever shows past a screen edge or dips
+        /// under the banner's strip, in any frame: a fast ball must stop at a wall's face, not a step into it.
+        /// </summary>
+        [Theory]
+        [InlineData(1080, 2520)]
+        [InlineData(1080, 1920)]
+        [InlineData(1536, 2048)]
+        public void NoBallEverLeavesTheScreenOrDipsUnderTheBanner(int width, int height)
+        {
+            using var rig = new TiltBallsRig(aspect: width / (float)height);
+            var cam = Camera.main!;
+            var tilts = new[] { new Vector2(0, -1), new Vector2(1, 0.2f), new Vector2(0, 1), new Vector2(-1, -0.3f), new Vector2(0.7f, -0.7f), new Vector2(-0.2f, 1) };
+            foreach (var t in tilts)
+            {
+                rig.Tilt(t.x, t.y);
+                for (int f = 0; f < 45; f++)
+                {
+                    rig.host.Step();
+                    foreach (var b in rig.balls)
+                    {
+                        var bounds = b.GetComponent<CircleCollider2D>()!.bounds;
+                        Vector3 lo = cam.WorldToScreenPoint(bounds.min), hi = cam.WorldToScreenPoint(bounds.max);
+                        Assert.True(lo.x >= -1 && hi.x <= Screen.width + 1 && hi.y <= Screen.height + 1 && lo.y >= ScreenFit.BannerHeight - 1,
+                            $"{b.name} at {lo}..{hi} on {Screen.width}x{Screen.height}, tilted {t}, frame {f}");
+                    }
+                }
+            }
         }
 
         [Fact]
@@ -119,7 +150,8 @@ namespace Fiddlebox.Game.Tests.TiltBalls
             Screen.SetAspect(9f / 21f);
             rig.host.Step();
             var cam = Camera.main!;
-            Assert.Equal(Screen.width, cam.WorldToScreenPoint(rig.border.rightCollider!.transform.position).x - 0.5f * rig.border.colDepth * TiltBallsArt.PixelsPerUnit, 0);
+            float face = cam.WorldToScreenPoint(rig.border.rightCollider!.transform.position).x - 0.5f * rig.border.colDepth * TiltBallsArt.PixelsPerUnit;
+            Assert.InRange(face, Screen.width - 3, Screen.width);
             rig.Wait(2f);
             foreach (var b in rig.balls)
             {

@@ -4,14 +4,18 @@ namespace Fiddlebox.Game
 {
     /// <summary>
     /// The four walls of the ball box, each a unit box collider scaled to its size. The side walls
-    /// and the ceiling stand just outside the visible edges (the side walls exactly as
-    /// <see cref="ScreenBordersBox"/> places them). The floor's upper face lies on the top of the
+    /// and the ceiling stand at the visible edges (the side walls where <see cref="ScreenBordersBox"/>
+    /// places its borders), moved in by the physics' contact skin: a ball resting on a wall sinks
+    /// that far into it, and would otherwise show a pixel past the screen's edge. The floor's upper face lies on the top of the
     /// bottom banner's strip, so a ball never rests where the banner would cover it; the strip is
     /// kept clear whether or not a banner shows. The walls are placed when first enabled and
     /// again whenever the screen changes shape, and a ball left outside a moved wall is brought back in.
     /// </summary>
     public sealed class BallMovementBorder : Behaviour
     {
+        /// <summary>How far a resting ball sinks into what it leans on, in world units (the physics' contact slop, twice).</summary>
+        public const float Skin = 0.01f;
+
         public float colDepth = 4f;
         public float zPosition;
         public Vector2 screenSize;
@@ -42,12 +46,12 @@ namespace Fiddlebox.Game
             placedWidth = Screen.width;
             placedHeight = Screen.height;
             float d = colDepth;
-            float floorTop = ScreenFit.WorldY(Camera.main!, ScreenFit.BannerHeight);
-            Place(rightCollider, new Vector3(d, 2 * screenSize.y, d), cameraPos.x + screenSize.x + 0.5f * d, cameraPos.y);
-            Place(leftCollider, new Vector3(d, 2 * screenSize.y, d), cameraPos.x - screenSize.x - 0.5f * d, cameraPos.y);
-            Place(topCollider, new Vector3(2 * screenSize.x, d, d), cameraPos.x, cameraPos.y + screenSize.y + 0.5f * d);
+            float floorTop = ScreenFit.WorldY(Camera.main!, ScreenFit.BannerHeight) + Skin;
+            Place(rightCollider, new Vector3(d, 2 * screenSize.y, d), cameraPos.x + screenSize.x + 0.5f * d - Skin, cameraPos.y);
+            Place(leftCollider, new Vector3(d, 2 * screenSize.y, d), cameraPos.x - screenSize.x - 0.5f * d + Skin, cameraPos.y);
+            Place(topCollider, new Vector3(2 * screenSize.x, d, d), cameraPos.x, cameraPos.y + screenSize.y + 0.5f * d - Skin);
             Place(bottomCollider, new Vector3(2 * screenSize.x, d, d), cameraPos.x, floorTop - 0.5f * d);
-            Inside = Rect.MinMaxRect(cameraPos.x - screenSize.x, floorTop, cameraPos.x + screenSize.x, cameraPos.y + screenSize.y);
+            Inside = Rect.MinMaxRect(cameraPos.x - screenSize.x + Skin, floorTop, cameraPos.x + screenSize.x - Skin, cameraPos.y + screenSize.y - Skin);
             KeepBallsInside();
         }
 

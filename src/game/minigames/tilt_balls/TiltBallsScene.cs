@@ -99,6 +99,8 @@ namespace Fiddlebox.Game
             var rb = go.AddComponent<Rigidbody2D>();
             rb.mass = radius * radius * 4f;
             rb.angularDrag = 0.4f;
+            // Swept, so a ball falling or thrown fast stops at a wall's face instead of a step into it.
+            rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
             var col = go.AddComponent<CircleCollider2D>();
             col.radius = radius;
             col.sharedMaterial = material;

@@ -26,7 +26,10 @@ namespace Fiddlebox.Game.Tests.TiltBalls
             Near.Equal(new Vector2(gx, gy), Physics2D.gravity, 1e-3f);
         }
 
-        /// <summary>Tipped any way, the whole heap rolls to the lowest side and stays inside the box.</summary>
+        /// <summary>
+        /// Tipped any way, the whole heap rolls to the lowest side and stays inside the box, also
+        /// when it had come to rest against the opposite side first.
+        /// </summary>
         [Theory]
         [InlineData(0f, 1f)]
         [InlineData(1f, 0f)]
@@ -35,9 +38,14 @@ namespace Fiddlebox.Game.Tests.TiltBalls
         public void TheBallsGatherAgainstTheLowestSideAndStayInTheBox(float ax, float ay)
         {
             using var rig = new TiltBallsRig();
+            bool AtRest() => rig.balls.All(b => b.velocity.magnitude < 0.05f);
+            rig.Tilt(-ax, -ay);
+            rig.Wait(1f);
+            rig.WaitFor(AtRest, 10, "the heap never came to rest on the far side");
+            rig.Wait(2f);   // long enough for resting bodies to fall asleep
             rig.Tilt(ax, ay);
             rig.Wait(1f);
-            rig.WaitFor(() => rig.balls.All(b => b.velocity.magnitude < 0.05f), 10, "the heap never came to rest");
+            rig.WaitFor(AtRest, 10, "the heap never came to rest");
             var box = rig.border.Inside;
             var down = new Vector2(ax, ay);
             foreach (var b in rig.balls)

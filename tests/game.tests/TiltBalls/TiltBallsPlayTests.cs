@@ -107,11 +107,16 @@ namespace Fiddlebox.Game.Tests.TiltBalls
             rig.host.Step(30);
             Assert.Equal(0f, ball.gravityScale);
             Assert.True((ball.position - to).magnitude < 0.05f, $"the ball at {ball.position} did not follow the finger to {to}");
+            // Held, it is drawn over every other ball.
+            int Order(Rigidbody2D b) => b.GetComponent<SpriteRenderer>()!.sortingOrder;
+            Assert.All(rig.balls.Where(b => b != ball), b => Assert.True(Order(ball) > b.GetComponentsInChildren<SpriteRenderer>().Max(r => r.sortingOrder)));
 
             // A quick stroke to the right, let go: it flies on that way, then falls.
             rig.DragThrough(new[] { to, to + new Vector2(1.2f, 0) }, 0.3f, lift: true);
             Assert.Equal(1f, ball.gravityScale);
             Assert.True(ball.velocity.x > 2, $"the throw left it at {ball.velocity}");
+            rig.host.Step();
+            Assert.True(Order(ball) < Order(rig.Ball(11)), "let go, the ball did not go back to its own drawing order");
             rig.Wait(2f);
             Assert.True(ball.position.y < 0, "the thrown ball did not fall");
         }

@@ -125,6 +125,8 @@ namespace Fiddlebox.Game
             light.gloss = gloss.transform;
             light.shadow = shadow.transform;
             light.shadowOffset = new Vector2(radius * 0.12f, -radius * 0.2f);
+            light.body = sr;
+            light.glossRenderer = gloss;
             return rb;
         }
     }

@@ -13,6 +13,9 @@ namespace Fiddlebox.Game
         /// <summary>Seconds between laying and hatching, and the chick's walking speed in world units per second.</summary>
         public const float HatchDelay = 0.5f, WalkSpeed = 3f;
 
+        /// <summary>The drawing order of a walking chick: above every egg, below the hen.</summary>
+        public const int WalkingOrder = 15;
+
         public SpriteRenderer? EggSpr;
         public SpriteRenderer? hatchTopSpr;
         public SpriteRenderer? hatchBottomSpr;
@@ -51,6 +54,9 @@ namespace Fiddlebox.Game
                 ? ChickenEggMultiRes.rightCollider.transform.position.x
                 : chick.transform.position.x;
             var egg = gameObject;
+            // Walking, the chick passes in front of the eggs it meets (still behind the hen).
+            var look = chick.GetComponentInChildren<SpriteRenderer>();
+            if (look != null) look.sortingOrder = WalkingOrder;
             chick.transform.DOMoveX(targetX, WalkSpeed).SetSpeedBased().OnComplete(() => Destroy(egg));
             if (chickAnima != null) chickAnima.enabled = true;
             if (ChickenEggManager != null) ChickenEggManager.ChickWalkedOff();

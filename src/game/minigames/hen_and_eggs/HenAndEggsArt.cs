@@ -219,6 +219,14 @@ namespace Fiddlebox.Game
             c.FillEllipse(180, 45, 170, 38, Fill.Radial(new Vector2(180, 45), 170, Shadow.WithAlpha(0.35f), Shadow.WithAlpha(0))),
             new Vector2(0.5f, 0.5f), PixelsPerUnit);
 
+        /// <summary>A small loose feather, for the puff as the hen lays.</summary>
+        public static Sprite Feather() => Sprite.Create("henandeggs.feather", 48, 24, c =>
+        {
+            c.FillEllipse(24, 12, 21, 8, Fill.Linear(new Vector2(4, 12), new Vector2(44, 12), Feathers.Light, Feathers.Base));
+            using var quill = new VectorPath().MoveTo(4, 12).LineTo(42, 12);
+            c.Stroke(quill, Feathers.Shade, 1.5f);
+        }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
+
         /// <summary>The counter's plate: a rounded cream card with a little chick at its left.</summary>
         public static Sprite Plate() => Sprite.Create("henandeggs.plate", 340, 150, c =>
         {

@@ -108,7 +108,43 @@ namespace Fiddlebox.Game
             animator.runtimeAnimatorController = layController;
             animator.enabled = false;
             hen.AddComponent<BigChickenAnimEvent>().ChickenEggManager = manager;
+            hen.AddComponent<HenFeathers>().feathers = Feathers();
             return hen;
+        }
+
+        /// <summary>The loose feathers: they float out, turn, drift down and fade.</summary>
+        static ParticleSystem Feathers()
+        {
+            var go = new GameObject("Feathers");
+            var ps = go.AddComponent<ParticleSystem>();
+            var main = ps.main;
+            main.loop = false;
+            main.playOnAwake = false;
+            main.simulationSpace = ParticleSystemSimulationSpace.World;
+            main.startLifetime = new ParticleSystem.MinMaxCurve(0.7f, 1.1f);
+            main.startSpeed = new ParticleSystem.MinMaxCurve(1.2f, 2.4f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.32f);
+            main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
+            main.gravityModifier = 0.35f;
+            main.maxParticles = 60;
+            var emission = ps.emission;
+            emission.rateOverTime = 0;
+            var shape = ps.shape;
+            shape.shapeType = ParticleSystemShapeType.Circle;
+            shape.radius = 0.4f;
+            var spin = ps.rotationOverLifetime;
+            spin.enabled = true;
+            spin.z = new ParticleSystem.MinMaxCurve(-200, 200);
+            var fade = ps.colorOverLifetime;
+            fade.enabled = true;
+            var g = new Gradient();
+            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
+                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
+            fade.color = g;
+            var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
+            renderer.sprite = HenAndEggsArt.Feather();
+            renderer.sortingOrder = OrderHen + 1;
+            return ps;
         }
 
         /// <summary>Seconds into the hatching animation of its crack, of the hatch routine's second run and of the chick setting off.</summary>

@@ -1,8 +1,5 @@
-using System;
-using System.IO;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
-using Fiddlebox.Platform.Desktop;
-using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -16,7 +13,6 @@ namespace Fiddlebox.Game.Tests.FlowerPetals
     /// </summary>
     public class FlowerPetalsPictures
     {
-        const float Step = 1f / 60f;
         readonly ITestOutputHelper output;
         public FlowerPetalsPictures(ITestOutputHelper output) => this.output = output;
 
@@ -26,75 +22,28 @@ namespace Fiddlebox.Game.Tests.FlowerPetals
         [InlineData(768, 1024, 4)]
         public void Plucking_in_the_window(int width, int height, int kind)
         {
-            string? folder = Environment.GetEnvironmentVariable("FIDDLEBOX_FLOWER_SHOTS");
-            Skip.If(string.IsNullOrEmpty(folder), "set FIDDLEBOX_FLOWER_SHOTS to a folder to take the flower toy's pictures");
-            Skip.IfNot(DisplayProbe.CanOpenWindow(out string reason), reason);
-            Directory.CreateDirectory(folder!);
-
-            FrameLoop.ResetWorld();
-            PrefsStore.OpenInMemory();
-            PrefsStore.SetInt("Marks", 7);
-            UiManagerScript.instance = null;
-            AudioWiring.Configure(mute: true, headless: false);
-            using var window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, SizeGiven = true, Vsync = false });
-            FrameLoop.Draw = window.DrawFrame;
-            var script = new ScriptedInput();
-            try
+            using var w = WindowPictures.Alone("FIDDLEBOX_FLOWER_SHOTS", width, height, output, "FlowerPetals", () => PrefsStore.SetInt("Marks", 7));
+            w.Frames(5);
+            var handler = FlowerPetalHandler.instance!;
+            handler.changeFlower(kind);
+            w.Frames(40);
+            var petals = handler.flowerBud[kind].petals;
+            for (int i = 0; i < petals.Length; i += 2)
             {
-                GameScenes.RegisterAll();
-                EngineStart.LoadFirstScene("FlowerPetals");
-                void Frames(int n, string? shot = null)
-                {
-                    for (int i = 0; i < n; i++)
-                    {
-                        window.BeginFrame(Step);
-                        Input.source = script;
-                        if (shot != null && i == n - 1) window.RequestScreenshot(Path.Combine(folder!, shot));
-                        FrameLoop.RunFrame(Step);
-                    }
-                }
-                Frames(5);
-                var handler = FlowerPetalHandler.instance!;
-                handler.changeFlower(kind);
-                Frames(40);
-                var petals = handler.flowerBud[kind].petals;
-                for (int i = 0; i < petals.Length; i += 2)
-                {
-                    if (i > 9) break;
-                    var p = Camera.main!.WorldToScreenPoint(petals[i].transform.position);
-                    script.Press(0, new Vector2(p.x, p.y));
-                    Frames(2);
-                    script.Release(0);
-                    Frames(5);
-                }
-                if (kind == 4)
-                {
-                    // The last kind locked again and asked for: its ad badge and the unlock offer show.
-                    PrefsStore.DeleteKey("Flower5");
-                    handler.changeFlower(5);
-                    Frames(20);
-                }
-                string file = Path.Combine(folder!, $"flower-{width}x{height}.png");
-                Frames(6, Path.GetFileName(file));
-                Check(file);
+                if (i > 9) break;
+                w.Press(0, WindowPictures.ScreenOf(petals[i].transform));
+                w.Frames(2);
+                w.Release(0);
+                w.Frames(5);
             }
-            finally
+            if (kind == 4)
             {
-                FrameLoop.Draw = null;
-                FrameLoop.SendQuit();
+                // The last kind locked again and asked for: its ad badge and the unlock offer show.
+                PrefsStore.DeleteKey("Flower5");
+                handler.changeFlower(5);
+                w.Frames(20);
             }
-        }
-
-        void Check(string file)
-        {
-            Assert.True(File.Exists(file), $"{file} was not written");
-            using var bitmap = SKBitmap.Decode(file);
-            var colours = new System.Collections.Generic.HashSet<uint>();
-            for (int y = 0; y < bitmap.Height; y += 7)
-                for (int x = 0; x < bitmap.Width; x += 7)
-                    colours.Add((uint)bitmap.GetPixel(x, y));
-            Assert.True(colours.Count > 64, $"{file} looks blank ({colours.Count} colours)");
-            output.WriteLine($"{file}: {bitmap.Width}x{bitmap.Height}, {colours.Count} colours");
+            w.Frames(6, $"flower-{w.Tag}.png");
         }
     }
 }

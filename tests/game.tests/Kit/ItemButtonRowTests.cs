@@ -47,14 +47,16 @@ namespace Fiddlebox.Game.Tests.Kit
             CardSize = new Vector2(144, 144),
         };
 
-        static RowToy Build(HeadlessHost host, int items)
+        static RowToy Build(HeadlessHost host, int items, Action<ItemButtonRow.Parts>? change = null)
         {
             RowToy toy = null!;
             host.Build(() =>
             {
                 var canvas = Ui.Canvas("Canvas", 5);
                 toy = new GameObject("Toy").AddComponent<RowToy>();
-                toy.row = ItemButtonRow.Build(canvas, PopItParts(items), i => toy.Select(i));
+                var parts = PopItParts(items);
+                change?.Invoke(parts);
+                toy.row = ItemButtonRow.Build(canvas, parts, i => toy.Select(i));
             });
             host.Step(2);
             return toy;
@@ -117,6 +119,30 @@ namespace Fiddlebox.Game.Tests.Kit
             Assert.All(Icons(toy.row), Assert.False);
             Tap(host, toy.row, 2);
             Assert.Equal(2, toy.row.Current);
+        }
+
+        /// <summary>A toy that gives no veil or badge gets the shared ones; a badge size it gives is kept.</summary>
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Left_out_veil_and_badge_are_the_shared_ones(bool sizeGiven)
+        {
+            using var host = new HeadlessHost();
+            var row = Build(host, 3, p =>
+            {
+                (p.Veil, p.Badge) = (null, null);
+                (p.BadgePosition, p.BadgeSize) = sizeGiven ? (new Vector2(-44, -20), new Vector2(90, 52)) : (Vector2.zero, Vector2.zero);
+            }).row;
+            foreach (var icon in row.adIcon)
+            {
+                var veil = icon.GetComponent<Image>()!;
+                Assert.Same(ItemButtonArt.Veil(168), veil.sprite);
+                Assert.Equal(new Vector2(168, 168), veil.rectTransform.sizeDelta);
+                var badge = Assert.Single(icon.GetComponentsInChildren<Image>(true), i => i.gameObject.name == "Ad badge");
+                Assert.Same(ItemButtonArt.AdBadge(), badge.sprite);
+                Assert.Equal(sizeGiven ? new Vector2(90, 52) : ItemButtonArt.BadgeSize, badge.rectTransform.sizeDelta);
+                Assert.Equal(sizeGiven ? new Vector2(-44, -20) : ItemButtonArt.BadgePosition, badge.rectTransform.anchoredPosition);
+            }
         }
 
         /// <summary>Virtual screens are 1920 high: 1080 x 2400 is 864 wide, 1536 x 2048 is 1440, 9:21 is 823.</summary>

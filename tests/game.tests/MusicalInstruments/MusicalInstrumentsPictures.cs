@@ -1,8 +1,5 @@
-using System;
-using System.IO;
+using Fiddlebox.Game.Tests.Kit;
 using Fiddlebox.Platform;
-using Fiddlebox.Platform.Desktop;
-using SkiaSharp;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -16,7 +13,6 @@ namespace Fiddlebox.Game.Tests.MusicalInstruments
     /// </summary>
     public class MusicalInstrumentsPictures
     {
-        const float Step = 1f / 60f;
         readonly ITestOutputHelper output;
         public MusicalInstrumentsPictures(ITestOutputHelper output) => this.output = output;
 
@@ -26,88 +22,38 @@ namespace Fiddlebox.Game.Tests.MusicalInstruments
         [InlineData(768, 1024)]
         public void Playing_in_the_window(int width, int height)
         {
-            string? folder = Environment.GetEnvironmentVariable("FIDDLEBOX_MUSIC_SHOTS");
-            Skip.If(string.IsNullOrEmpty(folder), "set FIDDLEBOX_MUSIC_SHOTS to a folder to take the instruments' pictures");
-            Skip.IfNot(DisplayProbe.CanOpenWindow(out string reason), reason);
-            Directory.CreateDirectory(folder!);
-
-            FrameLoop.ResetWorld();
-            PrefsStore.OpenInMemory();
-            UiManagerScript.instance = null;
-            AudioWiring.Configure(mute: true, headless: false);
-            using var window = DesktopWindow.Open(new WindowOptions { Width = width, Height = height, SizeGiven = true, Vsync = false });
-            FrameLoop.Draw = window.DrawFrame;
-            var script = new ScriptedInput();
-            try
+            using var w = WindowPictures.Alone("FIDDLEBOX_MUSIC_SHOTS", width, height, output, MusicalInstrumentsScene.SceneName);
+            w.Frames(5);
+            var manager = EngineObject.FindObjectOfType<MusicInstruManager>(true)!;
+            for (int n = 0; n < manager.Instru.Length; n++)
             {
-                GameScenes.RegisterAll();
-                EngineStart.LoadFirstScene(MusicalInstrumentsScene.SceneName);
-                void Frames(int n, string? shot = null)
+                manager.selInstur(n);
+                w.Frames(20);
+                var player = manager.Instru[n].GetComponent<XyloPhoneManagerScript>()!;
+                if (player.xyloNores.Length > 0)
                 {
-                    for (int i = 0; i < n; i++)
+                    var keys = player.xyloNores;
+                    int[] held = { 1, keys.Length / 2, keys.Length - 2 };
+                    for (int f = 0; f < held.Length; f++)
                     {
-                        window.BeginFrame(Step);
-                        Input.source = script;
-                        if (shot != null && i == n - 1) window.RequestScreenshot(Path.Combine(folder!, shot));
-                        FrameLoop.RunFrame(Step);
+                        w.Press(f, WindowPictures.ScreenOf(keys[held[f]].transform));
+                        w.Frames(8);
                     }
                 }
-                Frames(5);
-                var manager = EngineObject.FindObjectOfType<MusicInstruManager>(true)!;
-                Vector2 ScreenOf(Transform t)
+                else
                 {
-                    var p = Camera.main!.WorldToScreenPoint(t.position);
-                    return new Vector2(p.x, p.y);
-                }
-                for (int n = 0; n < manager.Instru.Length; n++)
-                {
-                    manager.selInstur(n);
-                    Frames(20);
-                    var player = manager.Instru[n].GetComponent<XyloPhoneManagerScript>()!;
-                    if (player.xyloNores.Length > 0)
+                    for (int k = 0; k < 3; k++)
                     {
-                        var keys = player.xyloNores;
-                        int[] held = { 1, keys.Length / 2, keys.Length - 2 };
-                        for (int f = 0; f < held.Length; f++)
-                        {
-                            script.Press(f, ScreenOf(keys[held[f]].transform));
-                            Frames(8);
-                        }
+                        w.Press(0, WindowPictures.ScreenOf(player.xyloPiece[k * 3].transform));
+                        w.Frames(2);
+                        w.Release(0);
+                        w.Frames(10);
                     }
-                    else
-                    {
-                        for (int k = 0; k < 3; k++)
-                        {
-                            script.Press(0, ScreenOf(player.xyloPiece[k * 3].transform));
-                            Frames(2);
-                            script.Release(0);
-                            Frames(10);
-                        }
-                    }
-                    string file = Path.Combine(folder!, $"music-{n}-{width}x{height}.png");
-                    Frames(2, Path.GetFileName(file));
-                    for (int f = 0; f < 3; f++) script.Release(f);
-                    Frames(3);
-                    Check(file);
                 }
+                w.Frames(2, $"music-{n}-{w.Tag}.png");
+                for (int f = 0; f < 3; f++) w.Release(f);
+                w.Frames(3);
             }
-            finally
-            {
-                FrameLoop.Draw = null;
-                FrameLoop.SendQuit();
-            }
-        }
-
-        void Check(string file)
-        {
-            Assert.True(File.Exists(file), $"{file} was not written");
-            using var bitmap = SKBitmap.Decode(file);
-            var colours = new System.Collections.Generic.HashSet<uint>();
-            for (int y = 0; y < bitmap.Height; y += 7)
-                for (int x = 0; x < bitmap.Width; x += 7)
-                    colours.Add((uint)bitmap.GetPixel(x, y));
-            Assert.True(colours.Count > 64, $"{file} looks blank ({colours.Count} colours)");
-            output.WriteLine($"{file}: {bitmap.Width}x{bitmap.Height}, {colours.Count} colours");
         }
     }
 }

@@ -466,25 +466,6 @@ namespace Fiddlebox.Game
             c.FillCircle(100, 100, 70, Fill.Radial(new Vector2(78, 74), 100, d.Cap.Light, d.Cap.Base));
         }, new Vector2(0.5f, 0.5f));
 
-        /// <summary>The veil over a locked button's miniature.</summary>
-        public static Sprite Veil(int size) => Sprite.Create("fidget.veil." + size, size, size, c =>
-        {
-            float inset = 14;
-            c.FillRoundRect(inset, inset - 4, size - 2 * inset, size - 2 * inset, Palette.PanelRadius - 2, Palette.Paper.WithAlpha(0.55f));
-        }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The ad badge on a locked button: a berry pill with a play triangle and "AD".</summary>
-        public static Sprite AdBadge() => Sprite.Create("fidget.adbadge", 104, 60, c =>
-        {
-            c.Save();
-            c.shadow = new DropShadow(6, 0, 3, new Color(0.2f, 0, 0.1f, 0.3f));
-            c.FillRoundRect(4, 4, 96, 48, 24, Fill.Vertical(4, 52, Palette.Berry.Light, Palette.Berry.Base));
-            c.Restore();
-            c.StrokeRoundRect(5, 5, 94, 46, 23, Palette.Berry.Outline, 3);
-            c.FillPolygon(new[] { new Vector2(20, 16), new Vector2(40, 28), new Vector2(20, 40) }, Color.white);
-            c.DrawText("AD", 70, 29, new TextStyle(26, bold: true, align: TextAlign.Center, baseline: TextBaseline.Middle), Color.white);
-        }, new Vector2(0.5f, 0.5f));
-
         /// <summary>The desk behind the toy: a lilac-to-sky gradient with soft lights, fine pinstripes and a vignette.</summary>
         public static Sprite Backdrop() => Sprite.Create("fidget.backdrop", 1080, 1920, c =>
         {

@@ -7,7 +7,7 @@ namespace Fiddlebox.Game
     /// <summary>
     /// The pictures of the flower toy, baked once per key at the size they show on a 1080 x 1920
     /// screen: each kind's petal and middle, the stem with its leaves, the pot, the garden behind,
-    /// and the interface pieces (button cards, miniatures, ad badge, counter plate, unlock button).
+    /// and the interface pieces (button cards, miniatures, counter plate, unlock button).
     /// </summary>
     public static class FlowerArt
     {
@@ -209,25 +209,6 @@ namespace Fiddlebox.Game
                 Fill.Vertical(inset, size - inset, Palette.Paper, Color.Hex("#E6F4EA")));
             c.Restore();
             c.StrokeRoundRect(inset + 2, inset - 2, size - 2 * inset - 4, size - 2 * inset - 4, Palette.PanelRadius - 2, Color.Hex("#CFE8D6"), 4);
-        }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The veil over a locked kind's miniature.</summary>
-        public static Sprite Veil(int size) => Sprite.Create("flower.veil." + size, size, size, c =>
-        {
-            float inset = 14;
-            c.FillRoundRect(inset, inset - 4, size - 2 * inset, size - 2 * inset, Palette.PanelRadius - 2, Palette.Paper.WithAlpha(0.55f));
-        }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The ad badge: a berry pill with a play triangle and "AD".</summary>
-        public static Sprite AdBadge() => Sprite.Create("flower.adbadge", 104, 60, c =>
-        {
-            c.Save();
-            c.shadow = new DropShadow(6, 0, 3, new Color(0.2f, 0, 0.1f, 0.3f));
-            c.FillRoundRect(4, 4, 96, 48, 24, Fill.Vertical(4, 52, Palette.Berry.Light, Palette.Berry.Base));
-            c.Restore();
-            c.StrokeRoundRect(5, 5, 94, 46, 23, Palette.Berry.Outline, 3);
-            c.FillPolygon(new[] { new Vector2(20, 16), new Vector2(40, 28), new Vector2(20, 40) }, Color.white);
-            c.DrawText("AD", 70, 29, new TextStyle(26, bold: true, align: TextAlign.Center, baseline: TextBaseline.Middle), Color.white);
         }, new Vector2(0.5f, 0.5f));
 
         /// <summary>The plate of the finished-flower counter: a paper pill with a small flower on its left.</summary>

@@ -99,8 +99,6 @@ namespace Fiddlebox.Game
                 ButtonSize = new Vector2(ButtonSize, ButtonSize),
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
-                Veil = FlowerArt.Veil(ButtonSize),
-                Badge = FlowerArt.AdBadge(),
                 BadgePosition = new Vector2(-44, -20),
                 BadgeSize = new Vector2(90, 52),
                 CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),

@@ -545,12 +545,5 @@ namespace Fiddlebox.Game
             c.Line(cx - 9, cy, cx + 9, cy, Color.white, 5);
             c.Line(cx, cy - 9, cx, cy + 9, Color.white, 5);
         }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The veil over a locked kind's card.</summary>
-        public static Sprite Veil(int size) => Sprite.Create("press.veil." + size, size, size, c =>
-        {
-            float inset = 12;
-            c.FillRoundRect(inset, inset - 4, size - 2 * inset, size - 2 * inset, Palette.PanelRadius - 2, Palette.Paper.WithAlpha(0.55f));
-        }, new Vector2(0.5f, 0.5f));
     }
 }

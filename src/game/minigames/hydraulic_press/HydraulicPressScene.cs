@@ -292,9 +292,7 @@ namespace Fiddlebox.Game
                 ButtonSize = new Vector2(ButtonSize, ButtonSize),
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
-                Veil = HydraulicPressArt.Veil(ButtonSize),
-                // The game's one ad badge, as the pop-it toy draws it.
-                Badge = PopItArt.AdBadge(),
+                Veil = ItemButtonArt.Veil(ButtonSize, inset: 12),
                 BadgePosition = new Vector2(-38, -18),
                 BadgeSize = new Vector2(78, 45),
                 CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),

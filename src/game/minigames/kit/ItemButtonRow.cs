@@ -16,7 +16,7 @@ namespace Fiddlebox.Game
     /// var row = ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
     /// {
     ///     Name = "Shape", Faces = cards, ButtonSize = new Vector2(168, 168), Step = 174,
-    ///     Veil = veil, Badge = badge, BadgePosition = new Vector2(-50, -22), BadgeSize = new Vector2(104, 60),
+    ///     // Veil and Badge left out: the shared ItemButtonArt veil and "AD" badge
     ///     CardSize = new Vector2(144, 144), CornerRadius = 24,
     /// }, toy.Selection);
     /// toy.adIcon = row.adIcon;   // and the toy calls row.SetCurrent(i) when item i is shown
@@ -39,7 +39,11 @@ namespace Fiddlebox.Game
             public float Step = 170;
             /// <summary>Height of the (lowest) row's centre above the screen's bottom, in reference units.</summary>
             public float CentreY = DefaultCentreY;
-            /// <summary>The veil over a locked face (at the face's size) and the ad badge in its top-right corner (either may be left out).</summary>
+            /// <summary>
+            /// The veil over a locked face (at the face's size) and the ad badge in its top-right
+            /// corner; left out, the shared <see cref="ItemButtonArt"/> ones are used, the badge at
+            /// its own size and place unless <see cref="BadgeSize"/> is given.
+            /// </summary>
             public Sprite? Veil, Badge;
             public Vector2 BadgePosition, BadgeSize;
             /// <summary>Optional tray behind the buttons, at its size.</summary>
@@ -93,6 +97,12 @@ namespace Fiddlebox.Game
             row.adIcon = new GameObject[n];
             row.rings = new GameObject[n];
             var ring = Ring(parts.CardSize, parts.CornerRadius);
+            parts.Veil ??= ItemButtonArt.Veil((int)MathF.Round(parts.ButtonSize.x));
+            if (parts.Badge == null)
+            {
+                parts.Badge = ItemButtonArt.AdBadge();
+                if (parts.BadgeSize == Vector2.zero) (parts.BadgeSize, parts.BadgePosition) = (ItemButtonArt.BadgeSize, ItemButtonArt.BadgePosition);
+            }
             for (int i = 0; i < n; i++)
             {
                 int index = i;
@@ -101,10 +111,8 @@ namespace Fiddlebox.Game
                 face.Button(() => onClick(index));
                 if (parts.Pictures != null && i < parts.Pictures.Length)
                     Ui.Picture("Miniature", face.transform, parts.Pictures[i], Ui.Center, parts.PictureOffset, parts.PictureSize).NoHits();
-                var veil = parts.Veil != null
-                    ? Ui.Picture("Ad icon", face.transform, parts.Veil, Ui.Center, Vector2.zero, parts.ButtonSize).NoHits().rectTransform
-                    : Ui.Element("Ad icon", face.transform, Ui.Center, Vector2.zero, parts.ButtonSize);
-                if (parts.Badge != null) Ui.Picture("Ad badge", veil, parts.Badge, Ui.TopRight, parts.BadgePosition, parts.BadgeSize).NoHits();
+                var veil = Ui.Picture("Ad icon", face.transform, parts.Veil, Ui.Center, Vector2.zero, parts.ButtonSize).NoHits().rectTransform;
+                Ui.Picture("Ad badge", veil, parts.Badge, Ui.TopRight, parts.BadgePosition, parts.BadgeSize).NoHits();
                 var r = Ui.Picture("Current ring", face.transform, ring, Ui.Center, parts.CardOffset).NoHits();
                 r.gameObject.SetActive(false);
                 row.slots[i] = slot;

@@ -7,7 +7,7 @@ namespace Fiddlebox.Game
     /// <summary>
     /// The pictures of the pop-it toy, baked once per key at the size they are shown at on a
     /// 1080 x 1920 screen: the silicone body of each design, its raised and pressed-in bubbles,
-    /// the button cards with their miniatures, the ad badge and the backdrop.
+    /// the button cards with their miniatures and the backdrop.
     /// </summary>
     public static class PopItArt
     {
@@ -168,25 +168,6 @@ namespace Fiddlebox.Game
                 Fill.Vertical(inset, size - inset, Palette.Paper, Color.Hex("#F3E6F2")));
             c.Restore();
             c.StrokeRoundRect(inset + 2, inset - 2, size - 2 * inset - 4, size - 2 * inset - 4, Palette.PanelRadius - 2, Color.Hex("#E7CFE4"), 4);
-        }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The veil over a locked button's miniature.</summary>
-        public static Sprite Veil(int size) => Sprite.Create("popit.veil." + size, size, size, c =>
-        {
-            float inset = 14;
-            c.FillRoundRect(inset, inset - 4, size - 2 * inset, size - 2 * inset, Palette.PanelRadius - 2, Palette.Paper.WithAlpha(0.55f));
-        }, new Vector2(0.5f, 0.5f));
-
-        /// <summary>The ad badge on a locked button: a berry pill with a play triangle and "AD".</summary>
-        public static Sprite AdBadge() => Sprite.Create("popit.adbadge", 104, 60, c =>
-        {
-            c.Save();
-            c.shadow = new DropShadow(6, 0, 3, new Color(0.2f, 0, 0.1f, 0.3f));
-            c.FillRoundRect(4, 4, 96, 48, 24, Fill.Vertical(4, 52, Palette.Berry.Light, Palette.Berry.Base));
-            c.Restore();
-            c.StrokeRoundRect(5, 5, 94, 46, 23, Palette.Berry.Outline, 3);
-            c.FillPolygon(new[] { new Vector2(20, 16), new Vector2(40, 28), new Vector2(20, 40) }, Color.white);
-            c.DrawText("AD", 70, 29, new TextStyle(26, bold: true, align: TextAlign.Center, baseline: TextBaseline.Middle), Color.white);
         }, new Vector2(0.5f, 0.5f));
 
         /// <summary>The playroom behind the toy: a soft vertical gradient, round lights, a vignette.</summary>

@@ -44,7 +44,7 @@ namespace Fiddlebox.Game
         /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
         static void Prepare(PopItDesign[] designs, bool animals)
         {
-            var bakes = new List<Func<Sprite>> { () => PopItArt.Backdrop(animals), () => PopItArt.Card(ButtonSize), () => PopItArt.Veil(ButtonSize), PopItArt.AdBadge };
+            var bakes = new List<Func<Sprite>> { () => PopItArt.Backdrop(animals), () => PopItArt.Card(ButtonSize), () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge };
             foreach (var d in designs)
             {
                 bakes.Add(() => PopItArt.Body(d));
@@ -148,10 +148,6 @@ namespace Fiddlebox.Game
                 ButtonSize = new Vector2(ButtonSize, ButtonSize),
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
-                Veil = PopItArt.Veil(ButtonSize),
-                Badge = PopItArt.AdBadge(),
-                BadgePosition = new Vector2(-50, -22),
-                BadgeSize = new Vector2(104, 60),
                 CardSize = new Vector2(ButtonSize - 24, ButtonSize - 24),
                 CardOffset = new Vector2(0, 4),
                 CornerRadius = Palette.PanelRadius,

@@ -159,7 +159,6 @@ namespace Fiddlebox.Game
                 ButtonSize = new Vector2(ButtonSize, ButtonSize),
                 Step = ButtonSize + ButtonGap,
                 CentreY = ButtonRowY,
-                Veil = TissuePullingArt.Veil(ButtonSize),
                 Badge = TissuePullingArt.AdBadge(),
                 BadgePosition = new Vector2(-50, -22),
                 BadgeSize = new Vector2(104, 60),

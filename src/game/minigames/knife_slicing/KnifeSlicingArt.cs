@@ -22,7 +22,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>A cut mark's length: from just under the crust down into the crumb.</summary>
         public const float CutLength = 0.95f;
 
-        static readonly Tone Crust = Tone.Of("#D98A3D", 0.25f, 0.3f);
+        static readonly Tone Crust = Tone.Of("#E59B4A", 0.24f, 0.38f);
         static readonly Color CrumbLight = Color.Hex("#FFF1D2"), CrumbTone = Color.Hex("#FBE1B0"), CutDark = Color.Hex("#7A4118");
         static readonly Tone Wood = Tone.Of("#E3AE6E", 0.2f, 0.3f);
         static readonly Color Steel = Color.Hex("#D9E2EE"), SteelShade = Color.Hex("#8D9AB0"), SteelLight = Color.Hex("#FFFFFF"), SteelLine = Color.Hex("#5E6A84");
@@ -196,6 +196,29 @@ namespace Fiddlebox.Game.Art
                 }
             }, new Vector2(tipX / w, (pad + L(PivotAboveTip)) / h), Ppu);
         }
+
+        /// <summary>
+        /// The sandwich flag that marks the loaf's end: a toothpick with a striped coral pennant.
+        /// Pivot at the pick's point, which stands in the crust.
+        /// </summary>
+        public static Sprite EndFlag() => Sprite.Create("knifeslice.flag", Px(0.5f, 12), Px(0.85f, 12), c =>
+        {
+            float px = 12 + L(0.06f), top = 12, bottom = 12 + L(0.85f);
+            c.shadow = new DropShadow(6, 3, 4, Palette.Shadow);
+            c.Line(px, top + 4, px, bottom, Wood.Shade, 6);
+            c.shadow = null;
+            c.Line(px - 1, top + 6, px - 1, bottom - 4, Wood.Light, 2);
+            using var pennant = new VectorPath().MoveTo(px + 2, top + 4).LineTo(px + L(0.42f), top + L(0.14f)).LineTo(px + 2, top + L(0.3f)).Close();
+            c.shadow = new DropShadow(6, 3, 4, Palette.Shadow);
+            c.Fill(pennant, Fill.Vertical(top, top + L(0.3f), Palette.Coral.Light, Palette.Coral.Base));
+            c.shadow = null;
+            c.Save();
+            c.ClipPath(pennant);
+            c.FillRect(px + L(0.13f), top, L(0.08f), L(0.3f), Palette.Paper);
+            c.Restore();
+            c.Stroke(pennant, Palette.Coral.Outline, 3);
+            c.FillCircle(px, top + 4, 5, Palette.Coral.Shade);
+        }, new Vector2(L(0.06f) / (L(0.5f) + 24) + 12 / (L(0.5f) + 24), 12 / (L(0.85f) + 24)), Ppu);
 
         // ---- the plates ------------------------------------------------------------------------
 

@@ -37,7 +37,7 @@ namespace Fiddlebox.Game
         public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>
         {
             KnifeSlicingArt.Wall, KnifeSlicingArt.Counter, KnifeSlicingArt.Board, KnifeSlicingArt.Loaf, KnifeSlicingArt.CutMark,
-            KnifeSlicingArt.Knife, KnifeSlicingArt.TimerPlate, KnifeSlicingArt.CounterPlate,
+            KnifeSlicingArt.Knife, KnifeSlicingArt.TimerPlate, KnifeSlicingArt.CounterPlate, KnifeSlicingArt.EndFlag,
             () => KnifeSlicingArt.Crumb(0), () => KnifeSlicingArt.Crumb(1), () => KnifeSlicingArt.Crumb(2),
         });
 
@@ -62,14 +62,19 @@ namespace Fiddlebox.Game
             var mark = Child(root, "Cut mark", KnifeSlicingArt.CutMark(), new Vector2(0, cutY), OrderCut);
             mark.gameObject.SetActive(false);
 
+            // The flag at the end of the knife's run: the knife reaching it loses.
+            grey.Add(Child(root, "End flag", KnifeSlicingArt.EndFlag(), new Vector2(EndX + 0.12f, KnifeSlicingArt.LoafY + KnifeSlicingArt.LoafHeight / 2 - 0.25f), OrderCut + 1));
+
             var knife = Child(root, "Knife", KnifeSlicingArt.Knife(), new Vector2(StartX, Level61.RestY), OrderKnife);
             grey.Add(knife);
 
             var crumbs = new SpriteRenderer[CrumbCount];
+            var hide = new Action[CrumbCount];
             for (int i = 0; i < CrumbCount; i++)
             {
-                crumbs[i] = Child(root, "Crumb", KnifeSlicingArt.Crumb(i % 3), Vector2.zero, OrderCrumb);
-                crumbs[i].gameObject.SetActive(false);
+                var crumbGo = (crumbs[i] = Child(root, "Crumb", KnifeSlicingArt.Crumb(i % 3), Vector2.zero, OrderCrumb)).gameObject;
+                crumbGo.SetActive(false);
+                hide[i] = () => crumbGo.SetActive(false);
                 grey.Add(crumbs[i]);
             }
 
@@ -106,6 +111,7 @@ namespace Fiddlebox.Game
                 for (int k = 0; k < 2; k++)
                 {
                     var crumb = crumbs[next];
+                    var done = hide[next];
                     next = (next + 1) % CrumbCount;
                     var t = crumb.transform;
                     t.DOKill();
@@ -117,7 +123,7 @@ namespace Fiddlebox.Game
                     t.localEulerAngles = new Vector3(0, 0, 37 * level.counter);
                     t.DOLocalJump(new Vector3(x + side * spread, topY - 0.35f - 0.1f * k, 0), 0.35f + 0.1f * k, 1, 0.45f).SetEase(Ease.Linear);
                     t.DOLocalRotate(new Vector3(0, 0, 37 * level.counter + side * 160), 0.45f, RotateMode.FastBeyond360);
-                    crumb.DOFade(0, 0.2f).SetDelay(0.3f).OnComplete(() => crumb.gameObject.SetActive(false));
+                    crumb.DOFade(0, 0.2f).SetDelay(0.3f).OnComplete(done);
                 }
                 plate.DOKill(true);
                 plate.localScale = Vector3.one;

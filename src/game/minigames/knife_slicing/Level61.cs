@@ -41,6 +41,8 @@ namespace Fiddlebox.Game
 
         bool started;
         Countdown? clock;
+        // The chop's two completions, made once so that a chop makes no new delegates.
+        System.Action? cut, rearm;
 
         Countdown Clock
         {
@@ -96,7 +98,7 @@ namespace Fiddlebox.Game
         /// <summary>The chop: the knife drops to the cut depth, then the cut lands.</summary>
         public void KifeThrowFunc()
         {
-            Knife.transform.DOLocalMoveY(ChopY, StrokeSeconds).SetEase(Ease.Linear).OnComplete(Cut);
+            Knife.transform.DOLocalMoveY(ChopY, StrokeSeconds).SetEase(Ease.Linear).OnComplete(cut ??= Cut);
         }
 
         /// <summary>
@@ -126,7 +128,7 @@ namespace Fiddlebox.Game
                     Invoke(nameof(LevelCompleted), 0f);
                 }
             }
-            knife.DOLocalMoveY(RestY, StrokeSeconds).SetEase(Ease.Linear).OnComplete(() => canThrow = true);
+            knife.DOLocalMoveY(RestY, StrokeSeconds).SetEase(Ease.Linear).OnComplete(rearm ??= () => canThrow = true);
         }
 
         /// <summary>Ends the play as lost, once: greys the scene and asks for the lose panel.</summary>

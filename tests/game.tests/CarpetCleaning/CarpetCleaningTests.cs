@@ -110,6 +110,13 @@ namespace Fiddlebox.Game.Tests.CarpetCleaning
             Assert.False(rig.Layer(0).inputEnabled);
             rig.Wait(0.6f);
             Assert.Equal(expected.x, tool.transform.position.x, 3);   // unfinished: it stays where it was let go
+
+            // However far the finger goes, the tool stays inside its bounds, on the screen.
+            rig.DragThrough(new[] { new Vector2(0, 0), new Vector2(4f, 5f) }, 0.3f, lift: false);
+            Assert.Equal(CarpetCleaningScene.ToolReach, tool.transform.position.x, 3);
+            Assert.Equal(tool.ClampVerticalMax!.transform.position.y, tool.transform.position.y, 3);
+            rig.host.Input.Release(0);
+            rig.host.Step();
         }
 
         [Fact]

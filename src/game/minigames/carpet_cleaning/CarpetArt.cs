@@ -226,14 +226,14 @@ namespace Fiddlebox.Game.Art
 
         static void Blob(SpriteCanvas c, Random rng, float x, float y, float r, Color tone)
         {
-            var pts = new List<Vector2>();
-            const int n = 14;
+            // A soft-edged splat: a core and overlapping lobes round it.
+            c.FillCircle(x, y, r * 0.8f, tone);
+            const int n = 7;
             for (int k = 0; k < n; k++)
             {
-                float a = k * MathF.PI * 2 / n, d = r * (0.75f + (float)rng.NextDouble() * 0.45f);
-                pts.Add(new Vector2(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d));
+                float a = k * MathF.PI * 2 / n + (float)rng.NextDouble() * 0.6f, d = r * (0.35f + (float)rng.NextDouble() * 0.3f);
+                c.FillCircle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * (0.45f + (float)rng.NextDouble() * 0.25f), tone);
             }
-            c.FillPolygon(pts, tone);
         }
 
         /// <summary>The wet sheen the spray leaves: tinted white, shown with the splash's opacity.</summary>
@@ -310,21 +310,24 @@ namespace Fiddlebox.Game.Art
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>The hand hint: a pointing hand, finger up.</summary>
-        public static Sprite Hand() => Sprite.Create("carpet.hand", 150, 190, c =>
+        public static Sprite Hand() => Sprite.Create("carpet.hand", 160, 200, c =>
         {
             var skin = Color.Hex("#FFD9C2");
             var edge = Color.Hex("#E0A98C");
+            using var hand = new VectorPath()
+                .AddRoundRect(40, 8, 36, 110, 18)        // the pointing finger
+                .AddRoundRect(34, 78, 100, 100, 34)      // the fist
+                .AddRoundRect(4, 96, 52, 34, 17);        // the thumb along its side
             c.shadow = Soft(10, 6);
-            c.FillRoundRect(55, 10, 40, 110, 20, skin);
-            c.FillRoundRect(25, 80, 110, 95, 36, skin);
+            c.Fill(hand, skin);
             c.shadow = null;
-            c.StrokeRoundRect(55, 10, 40, 110, 20, edge, 4);
-            c.StrokeRoundRect(25, 80, 110, 95, 36, edge, 4);
-            c.FillRoundRect(55, 10, 40, 110, 20, skin);
-            c.FillEllipse(75, 28, 12, 10, Color.Hex("#FFF0E6"));
-            c.Line(95, 100, 95, 125, edge, 4);
-            c.Line(115, 100, 115, 128, edge, 4);
-        }, new Vector2(0.45f, 0.9f), Ppu);
+            c.Stroke(hand, edge, 4);
+            c.FillRoundRect(40, 8, 36, 110, 18, skin);
+            c.FillRoundRect(34, 82, 100, 92, 32, skin);
+            c.FillRoundRect(8, 100, 50, 28, 14, skin);
+            c.FillEllipse(58, 26, 10, 9, Color.Hex("#FFF0E6"));
+            foreach (float x in new[] { 82f, 104f }) c.Line(x, 92, x, 118, edge, 4);
+        }, new Vector2(0.36f, 0.93f), Ppu);
 
         // ---- particles -----------------------------------------------------------------------------
 

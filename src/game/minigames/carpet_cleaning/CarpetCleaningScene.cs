@@ -22,6 +22,8 @@ namespace Fiddlebox.Game
         public const float WaitX = 17f;
         /// <summary>Seconds of the unroll animation.</summary>
         public const float UnrollSeconds = 1.2f;
+        /// <summary>How far left and right of the middle a held tool may go (its head stays over the carpet).</summary>
+        public const float ToolReach = CarpetArt.Width / 2 - 0.3f;
         /// <summary>Dirt layer brush radius in layer pixels (0.8 world units).</summary>
         public const float BrushRadius = 48f;
 
@@ -55,10 +57,10 @@ namespace Fiddlebox.Game
             var toolsRoot = new GameObject("Tools").transform;
             var bounds = new[]
             {
-                SceneKit.Point("ClampHorizontalMin", new Vector3(-CarpetArt.Width / 2, 0, 0)).gameObject,
-                SceneKit.Point("ClampHorizontalMax", new Vector3(CarpetArt.Width / 2, 0, 0)).gameObject,
+                SceneKit.Point("ClampHorizontalMin", new Vector3(-ToolReach, 0, 0)).gameObject,
+                SceneKit.Point("ClampHorizontalMax", new Vector3(ToolReach, 0, 0)).gameObject,
                 SceneKit.Point("ClampVerticalMin", new Vector3(0, ToolY, 0)).gameObject,
-                SceneKit.Point("ClampVerticalMax", new Vector3(0, CarpetTop, 0)).gameObject,
+                SceneKit.Point("ClampVerticalMax", new Vector3(0, CarpetTop - 1.2f, 0)).gameObject,
             };
             var initial = new Vector3[4];
             var waiting = new Vector3[4];

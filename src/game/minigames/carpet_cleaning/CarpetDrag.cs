@@ -99,13 +99,21 @@ namespace Fiddlebox.Game
             var pointer = PointerPick.WorldPoint(cam, curScreenPoint);
             curPosition = new Vector3(pointer.x, pointer.y, screenPoint.z) + offset;
             var target = old_position + (curPosition - old_position) * DragAmplificationFactor;
-            var here = transform.position;
-            var clamped = new Vector3(
-                ClampHorizontalMin != null && ClampHorizontalMax != null ? Mathf.Clamp(here.x, ClampHorizontalMin.transform.position.x, ClampHorizontalMax.transform.position.x) : here.x,
-                ClampVerticalMin != null && ClampVerticalMax != null ? Mathf.Clamp(here.y, ClampVerticalMin.transform.position.y, ClampVerticalMax.transform.position.y) : here.y,
-                0);
-            transform.position = clamped + (target - clamped) * Mathf.Clamp01(DragSpeed);
+            var clamped = Bounded(transform.position);
+            clamped.z = 0;
+            var next = clamped + (target - clamped) * Mathf.Clamp01(DragSpeed);
+            // The step above leaves the bounds without effect, and 1.5 times the finger's travel soon
+            // carries the tool off the screen: the bounds hold the tool's new position too.
+            transform.position = Bounded(next);
             if (!isDone) carpMange.PlayLoop();
+        }
+
+        /// <summary>A position held inside the x of the horizontal bounds and the y of the vertical ones (each pair when set).</summary>
+        Vector3 Bounded(Vector3 p)
+        {
+            if (ClampHorizontalMin != null && ClampHorizontalMax != null) p.x = Mathf.Clamp(p.x, ClampHorizontalMin.transform.position.x, ClampHorizontalMax.transform.position.x);
+            if (ClampVerticalMin != null && ClampVerticalMax != null) p.y = Mathf.Clamp(p.y, ClampVerticalMin.transform.position.y, ClampVerticalMax.transform.position.y);
+            return p;
         }
 
         void Release()

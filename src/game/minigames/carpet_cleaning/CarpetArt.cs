@@ -290,7 +290,7 @@ namespace Fiddlebox.Game.Art
             for (int k = 0; k < 9; k++)
             {
                 float x = 40 + k * 15;
-                c.Line(x + 30 * (k - 4) / 8f * 0, 210, x + (k - 4) * 3, 285, k % 2 == 0 ? t.Base : t.Light, 14);
+                c.Line(x, 210, x + (k - 4) * 3, 285, k % 2 == 0 ? t.Base : t.Light, 14);
             }
         }, new Vector2(0.5f, 0.1f), Ppu);
 

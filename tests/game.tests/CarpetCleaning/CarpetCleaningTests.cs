@@ -180,11 +180,13 @@ namespace Fiddlebox.Game.Tests.CarpetCleaning
             Assert.Equal(rig.Manager.waterValue, rig.Carpet.waterSplash.color.a, 3);
         }
 
-        [Fact]
-        public void TheStoredSoundKeyMutesTheToy()
+        [Theory]
+        [InlineData(CarpetManager.SoundKey)]
+        [InlineData("Vol")]   // the settings' sound switch
+        public void TheStoredSoundKeyAndTheSoundSettingMuteTheToy(string key)
         {
             using var rig = new CarpetRig(load: false);
-            PrefsStore.SetInt(CarpetManager.SoundKey, 1);
+            PrefsStore.SetInt(key, 1);
             rig.Load();
             rig.Open();
             rig.Scrub();

@@ -48,7 +48,10 @@ namespace Fiddlebox.Game
         public const float OpenSwipe = 500f, ShortSwipe = 250f;
         /// <summary>The name part that marks a roll's collider.</summary>
         public const string RollName = "Roll";
-        /// <summary>The stored key that gates the sounds (0 or absent: on).</summary>
+        /// <summary>
+        /// The toy's own sound key (0 or absent: on). Nothing writes it, so the settings' sound
+        /// switch ("Vol") gates the sounds too: both must be 0.
+        /// </summary>
         public const string SoundKey = "Sound";
 
         Action<float>? progressHandler;
@@ -229,6 +232,6 @@ namespace Fiddlebox.Game
             AudioSourceOneShot.PlayOneShot(AudioClipOneShot[index]);
         }
 
-        static bool SoundOn => PrefsStore.GetInt(SoundKey) == 0;
+        static bool SoundOn => PrefsStore.GetInt(SoundKey) == 0 && PrefsStore.GetInt("Vol") == 0;
     }
 }

@@ -209,6 +209,9 @@ namespace Fiddlebox.Game
             g.FillCircle(cx, cy, 30, shadowTone.Light);
             foreach (var (x, y, r) in centres) g.FillCircle(x, y, r, shadowTone.Light);
             g.Restore();
+            // A warm rim round the puff, so it reads against the pale cob and backdrop.
+            g.FillCircle(cx, cy, 33, shadowTone.Base.WithAlpha(0.7f));
+            foreach (var (x, y, r) in centres) g.FillCircle(x, y, r + 3, shadowTone.Base.WithAlpha(0.7f));
             foreach (var (x, y, r) in centres)
                 g.FillCircle(x, y, r, Fill.Radial(new Vector2(x - r * 0.35f, y - r * 0.4f), r * 1.3f,
                     new GradientStop(0, Color.white), new GradientStop(0.55f, cream), new GradientStop(1, shadowTone.Light)));
@@ -219,7 +222,7 @@ namespace Fiddlebox.Game
             hull.MoveTo(hx - 12, hy).QuadTo(hx, hy - 12, hx + 12, hy - 2).QuadTo(hx + 4, hy + 10, hx - 12, hy).Close();
             g.Fill(hull, Fill.Linear(new Vector2(hx - 12, hy - 10), new Vector2(hx + 12, hy + 8), Kernel.Light, Gold.Shade));
             g.FillCircle(cx - 14, cy - 18, 6, Color.white.WithAlpha(0.9f));
-        }, new Vector2(0.5f, 0.5f), PixelsPerUnit * 0.95f);
+        }, new Vector2(0.5f, 0.5f), PixelsPerUnit * 0.72f);
 
         /// <summary>The jump of each popcorn shape as it bursts: up and out, to one side or the other.</summary>
         public static Vector3[] Jumps() => new[]

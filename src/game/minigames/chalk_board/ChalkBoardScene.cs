@@ -16,6 +16,12 @@ namespace Fiddlebox.Game
         /// <summary>Reference units above the screen's bottom kept for the tool row (the banner's strip included).</summary>
         public const float RowTop = ItemButtonRow.DefaultCentreY + TrayHeight / 2f + 20;
 
+        /// <summary>
+        /// Marks are kept at this share of the screen's resolution: chalk is grainy anyway, and a
+        /// quarter of the pixels makes the surface a quarter of the memory to set up on each visit.
+        /// </summary>
+        public const float MarksResolution = 0.5f;
+
         const int OrderBackdrop = -100, OrderBoard = 0, OrderMarks = 1, OrderTool = 10, OrderDust = 20;
 
         /// <summary>Where a tool rests until the board is first touched.</summary>
@@ -40,12 +46,13 @@ namespace Fiddlebox.Game
             var marksGo = SceneKit.Child(board.transform, "Marks", Vector2.zero);
             marksGo.AddComponent<SpriteRenderer>().sortingOrder = OrderMarks;
             var surface = marksGo.AddComponent<PaintSurface>();
-            surface.width = Mathf.CeilToInt(ChalkBoardArt.SlateWidth * ChalkBoardArt.PixelsPerUnit);
-            surface.height = Mathf.CeilToInt(ChalkBoardArt.SlateHeight * ChalkBoardArt.PixelsPerUnit);
-            surface.pixelsPerUnit = ChalkBoardArt.PixelsPerUnit;
-            surface.brushRadius = 9f;
-            surface.grain = 0.75f;
-            surface.wipeRadius = 0.34f * ChalkBoardArt.PixelsPerUnit;
+            float ppu = ChalkBoardArt.PixelsPerUnit * MarksResolution;
+            surface.width = Mathf.CeilToInt(ChalkBoardArt.SlateWidth * ppu);
+            surface.height = Mathf.CeilToInt(ChalkBoardArt.SlateHeight * ppu);
+            surface.pixelsPerUnit = ppu;
+            surface.brushRadius = 0.07f * ppu;
+            surface.grain = 0.7f;
+            surface.wipeRadius = 0.34f * ppu;
             surface.wipeStrength = 0.3f;
 
             // The tools: the chalk sticks, one per colour, and the duster last; hidden until used.

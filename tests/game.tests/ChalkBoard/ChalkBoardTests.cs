@@ -150,6 +150,7 @@ namespace Fiddlebox.Game.Tests.ChalkBoard
             Assert.Equal(0, rig.Taps);
             Assert.False(rig.hand.tap.isPlaying);
             for (int i = 0; i <= 10; i++) Assert.True(rig.InkAt(Vector2.Lerp(A, B, i / 10f)) < 0.3f, $"chalk left at {i}/10");
+            Assert.True(rig.marks.dust!.particleCount > 0, "no chalk dust off the duster");
 
             // Lifting, the wipe fades; the chalk loop does not jump up as the duster's stops.
             rig.Lift();

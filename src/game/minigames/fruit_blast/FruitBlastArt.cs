@@ -102,22 +102,22 @@ namespace Fiddlebox.Game
                 for (int i = 0; i < pts.Length; i++) pts[i] = FusePx(FusePath[i]);
                 c.Save();
                 c.shadow = new DropShadow(6, 3, 5, new Color(0.2f, 0.1f, 0.05f, 0.3f));
-                c.Polyline(pts, Cord.Darker(0.25f), 17);
+                c.Polyline(pts, Cord.Darker(0.25f), 24);
                 c.Restore();
-                c.Polyline(pts, Cord, 13);
+                c.Polyline(pts, Cord, 19);
                 // The twist: short dark slants along the cord.
                 for (int i = 1; i < pts.Length - 1; i++)
                 {
                     var d = (pts[i + 1] - pts[i - 1]).normalized;
                     var n = new Vector2(-d.y, d.x);
-                    var a = pts[i] + n * 6 - d * 3;
-                    var b = pts[i] - n * 6 + d * 3;
-                    c.Line(a.x, a.y, b.x, b.y, Cord.Darker(0.35f).WithAlpha(0.8f), 2.5f);
+                    var a = pts[i] + n * 9 - d * 4;
+                    var b = pts[i] - n * 9 + d * 4;
+                    c.Line(a.x, a.y, b.x, b.y, Cord.Darker(0.35f).WithAlpha(0.8f), 3f);
                 }
-                c.Polyline(pts, Color.white.WithAlpha(0.25f), 3);
+                c.Polyline(pts, Color.white.WithAlpha(0.25f), 4);
                 // The frayed, blackened tip.
                 var end = pts[^1];
-                c.FillCircle(end.x, end.y, 8, Color.Hex("#4A3A33"));
+                c.FillCircle(end.x, end.y, 11, Color.Hex("#4A3A33"));
                 for (int k = 0; k < 5; k++)
                 {
                     float ang = -MathF.PI / 2 + (k - 2) * 0.35f;
@@ -146,8 +146,9 @@ namespace Fiddlebox.Game
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
 
         /// <summary>A glowing ember or drop (tinted white, so each system colours it).</summary>
-        public static Sprite Dot() => Sprite.Create("fruitblast.dot", 40, 40, c =>
+        public static Sprite Dot() => Sprite.Create("fruitblast.dot", 72, 72, c =>
         {
+            c.Scale(1.8f);
             c.FillCircle(20, 20, 17, Fill.Radial(new Vector2(20, 20), 18, new GradientStop(0, Color.white), new GradientStop(0.7f, Color.white), new GradientStop(1, Color.white.WithAlpha(0.2f))));
             c.FillCircle(14, 14, 5, Color.white.WithAlpha(0.7f));
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
@@ -282,8 +283,9 @@ namespace Fiddlebox.Game
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
 
         /// <summary>A flying piece of melon: a wedge of red flesh with seeds, a white band and green rind.</summary>
-        public static Sprite Piece() => Sprite.Create("fruitblast.piece", 110, 96, c =>
+        public static Sprite Piece() => Sprite.Create("fruitblast.piece", 198, 173, c =>
         {
+            c.Scale(1.8f);
             using var rind = new VectorPath().MoveTo(8, 62).QuadTo(55, 104, 102, 62).LineTo(55, 6).Close();
             c.Fill(rind, Rind.Base);
             c.Stroke(rind, Rind.Shade, 3);

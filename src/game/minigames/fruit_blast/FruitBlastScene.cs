@@ -34,12 +34,12 @@ namespace Fiddlebox.Game
             var embers = Particles("Embers", FruitBlastArt.Dot(), 0.25f, 0.55f, 0.8f, 2.4f, 0.06f, 0.16f, 0.6f, OrderSpark - 1);
             var emberMain = embers.main;
             emberMain.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#FFE066"), Color.Hex("#FF8A3C"));
-            var juice = Particles("Juice", FruitBlastArt.Dot(), 0.5f, 0.9f, 3f, 8f, 0.14f, 0.34f, 1.8f, OrderFx);
-            var pieces = Particles("Pieces", FruitBlastArt.Piece(), 0.7f, 1.1f, 3f, 7f, 0.45f, 0.7f, 2.2f, OrderFx + 1);
+            var juice = Particles("Juice", FruitBlastArt.Dot(), 0.5f, 0.9f, 2.5f, 7f, 0.2f, 0.45f, 1.6f, OrderFx);
+            var pieces = Particles("Pieces", FruitBlastArt.Piece(), 0.8f, 1.3f, 2.5f, 6f, 0.75f, 1.15f, 1.7f, OrderFx + 1);
             var spin = pieces.rotationOverLifetime;
             spin.enabled = true;
             spin.z = new ParticleSystem.MinMaxCurve(-600, 600);
-            var seeds = Particles("Seeds", FruitBlastArt.Seed(), 0.6f, 1f, 2.5f, 6f, 0.14f, 0.2f, 2f, OrderFx + 1);
+            var seeds = Particles("Seeds", FruitBlastArt.Seed(), 0.6f, 1f, 2f, 5.5f, 0.16f, 0.24f, 1.8f, OrderFx + 1);
 
             var go = new GameObject("FruitBlastManager");
             var manager = go.AddComponent<FruitBlastManager>();

@@ -12,7 +12,7 @@ namespace Fiddlebox.Game
     {
         public SpriteRenderer? splat, flash;
         public ParticleSystem? pieces, juice, seeds;
-        public int pieceCount = 14, juiceCount = 40, seedCount = 16;
+        public int pieceCount = 12, juiceCount = 45, seedCount = 18;
         public Color juiceColour = Color.white, pieceColour = Color.white;
 
         void OnEnable()
@@ -24,7 +24,7 @@ namespace Fiddlebox.Game
                 t.localScale = new Vector3(0.35f, 0.35f, 1);
                 t.DOScale(new Vector3(1.05f, 1.05f, 1), 0.22f).SetEase(Ease.OutBack);
                 splat.color = Color.white;
-                splat.DOFade(0, 0.25f).SetDelay(0.33f);
+                splat.DOFade(0, 0.2f).SetDelay(0.38f);
             }
             if (flash != null)
             {

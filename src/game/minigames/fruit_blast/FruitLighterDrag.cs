@@ -32,7 +32,12 @@ namespace Fiddlebox.Game
         /// <summary>The lighter is on its way back.</summary>
         public bool IsHopping => hop != null && hop.IsActive();
 
-        void Awake() => box = GetComponent<BoxCollider2D>();
+        void Awake()
+        {
+            box = GetComponent<BoxCollider2D>();
+            // Until the first press the lighter's way back is where it stands.
+            old_position = transform.position;
+        }
 
         void OnMouseDown()
         {

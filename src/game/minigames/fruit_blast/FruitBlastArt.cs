@@ -153,6 +153,11 @@ namespace Fiddlebox.Game
             c.FillCircle(14, 14, 5, Color.white.WithAlpha(0.7f));
         }, new Vector2(0.5f, 0.5f), PixelsPerUnit);
 
+        /// <summary>A soft round puff of smoke (tinted white).</summary>
+        public static Sprite Puff() => Sprite.Create("fruitblast.puff", 96, 96, c =>
+            c.FillCircle(48, 48, 46, Fill.Radial(new Vector2(48, 48), 46, new GradientStop(0, Color.white), new GradientStop(0.55f, Color.white.WithAlpha(0.6f)), new GradientStop(1, Color.white.WithAlpha(0)))),
+            new Vector2(0.5f, 0.5f), PixelsPerUnit);
+
         // ---- the lighter -------------------------------------------------------------------------
 
         const int LighterW = 210, LighterH = 420;

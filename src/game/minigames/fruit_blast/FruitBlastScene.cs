@@ -6,8 +6,8 @@ namespace Fiddlebox.Game
     /// <summary>
     /// Builds fruit blast (catalogue entry 26): the camera fitted to the fruit and the lighter, the
     /// warm backdrop, the hidden melon template (picture, fuse, spark, burst effect and the
-    /// trigger at the fuse's end), the lighter with its flame, the shared embers, juice, pieces and
-    /// seeds, the manager and its two sound players.
+    /// trigger at the fuse's end), the lighter with its flame, the shared embers, smoke, juice, pieces
+    /// and seeds, the manager and its two sound players.
     /// </summary>
     public static class FruitBlastScene
     {
@@ -34,6 +34,11 @@ namespace Fiddlebox.Game
             var embers = Particles("Embers", FruitBlastArt.Dot(), 0.25f, 0.55f, 0.8f, 2.4f, 0.06f, 0.16f, 0.6f, OrderSpark - 1);
             var emberMain = embers.main;
             emberMain.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#FFE066"), Color.Hex("#FF8A3C"));
+            var smoke = Particles("Smoke", FruitBlastArt.Puff(), 0.8f, 1.3f, 0.3f, 0.8f, 0.25f, 0.45f, -0.25f, OrderFuse - 1);
+            var smokeMain = smoke.main;
+            smokeMain.startColor = new ParticleSystem.MinMaxGradient(new Color(0.55f, 0.5f, 0.5f, 0.55f), new Color(0.75f, 0.7f, 0.7f, 0.45f));
+            var smokeGrow = smoke.sizeOverLifetime;
+            smokeGrow.size = ParticleSystem.MinMaxCurve.Linear(0.6f, 1.8f);
             var juice = Particles("Juice", FruitBlastArt.Dot(), 0.5f, 0.9f, 2.5f, 7f, 0.2f, 0.45f, 1.6f, OrderFx);
             var pieces = Particles("Pieces", FruitBlastArt.Piece(), 0.8f, 1.3f, 2.5f, 6f, 0.75f, 1.15f, 1.7f, OrderFx + 1);
             var spin = pieces.rotationOverLifetime;
@@ -50,13 +55,13 @@ namespace Fiddlebox.Game
             manager.loopAudioSource.loop = true;
 
             var stand = SceneKit.Point("Fruit stand", new Vector3(FruitCentre.x, FruitCentre.y, 0));
-            manager.fruits = new[] { Melon(stand, manager, embers, juice, pieces, seeds) };
+            manager.fruits = new[] { Melon(stand, manager, embers, smoke, juice, pieces, seeds) };
 
             manager.FruitLighterDrag = Lighter();
         }
 
         /// <summary>The melon template, hidden under the stand: the manager copies it for each fruit.</summary>
-        static GameObject Melon(Transform stand, FruitBlastManager manager, ParticleSystem embers, ParticleSystem juice, ParticleSystem pieces, ParticleSystem seeds)
+        static GameObject Melon(Transform stand, FruitBlastManager manager, ParticleSystem embers, ParticleSystem smoke, ParticleSystem juice, ParticleSystem pieces, ParticleSystem seeds)
         {
             var fruit = SceneKit.Child(stand, "Melon", Vector2.zero);
             var data = fruit.AddComponent<FruitData>();
@@ -82,6 +87,7 @@ namespace Fiddlebox.Game
             run.manager = manager;
             run.path = path;
             run.embers = embers;
+            run.smoke = smoke;
             run.fruitBody = body.transform;
             spark.SetActive(false);
             data.Spark = spark;

@@ -5,7 +5,7 @@ namespace Fiddlebox.Game
 {
     /// <summary>
     /// The spark of a lit fuse: shown, it runs from the fuse's end along <see cref="path"/> (local
-    /// points) to the fruit over <see cref="seconds"/>, throwing embers and flickering, while the
+    /// points) to the fruit over <see cref="seconds"/>, throwing embers and smoke and flickering, while the
     /// fruit trembles harder the closer it gets; at the end it tells the manager.
     /// </summary>
     public sealed class FuseSpark : Behaviour
@@ -16,11 +16,14 @@ namespace Fiddlebox.Game
         /// <summary>The shared embers (world space), and how many a second.</summary>
         public ParticleSystem? embers;
         public float embersPerSecond = 45;
+        /// <summary>The shared smoke (world space) that rises behind the spark, and how many puffs a second.</summary>
+        public ParticleSystem? smoke;
+        public float puffsPerSecond = 12;
         /// <summary>The fruit's picture, which trembles as the spark nears it.</summary>
         public Transform? fruitBody;
         public float tremble = 0.035f;
 
-        float run, emitDebt;
+        float run, emitDebt, puffDebt;
         bool done;
         float[] lengths = Array.Empty<float>();
         float total;
@@ -67,6 +70,17 @@ namespace Fiddlebox.Game
                     emitDebt -= n;
                     embers.transform.position = transform.position;
                     embers.Emit(n);
+                }
+            }
+            if (smoke != null)
+            {
+                puffDebt += puffsPerSecond * Time.deltaTime;
+                int n = (int)puffDebt;
+                if (n > 0)
+                {
+                    puffDebt -= n;
+                    smoke.transform.position = transform.position;
+                    smoke.Emit(n);
                 }
             }
             if (k < 1) return;

@@ -34,7 +34,23 @@ namespace Fiddlebox.Game
             return new Vector2((col - 1) * ColumnStep + shift, (1.5f - row) * RowStep + jitterY);
         }
 
-        [MiniGameScene("BalloonPop")]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every colour's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                BalloonPopArt.Backdrop, BalloonPopArt.Drop, BalloonPopArt.Scrap, BalloonPopArt.Plate, BalloonPopArt.LooseString,
+            };
+            for (int c = 0; c < BalloonPopArt.Colours.Length; c++)
+            {
+                int colour = c;
+                bakes.Add(() => BalloonPopArt.Balloon(colour));
+                bakes.Add(() => BalloonPopArt.Splash(colour));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene("BalloonPop", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#D9EEFF"), BalloonPopArt.CameraSize);

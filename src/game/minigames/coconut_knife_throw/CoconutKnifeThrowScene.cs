@@ -39,7 +39,20 @@ namespace Fiddlebox.Game
         const int OrderBackdrop = -100, OrderShadow = -20, OrderHusk = 1, OrderShell = 2, OrderFlash = 3, OrderKnife = 5, OrderBurst = 20;
         const int OrderPlate = 40, OrderText = 41;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, the husk's chunks too, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                CoconutKnifeThrowArt.Backdrop, CoconutKnifeThrowArt.Shadow, CoconutKnifeThrowArt.Shell, CoconutKnifeThrowArt.ShellFlash,
+                CoconutKnifeThrowArt.TimerPlate, CoconutKnifeThrowArt.Fibre, CoconutKnifeThrowArt.Sparkle, CoconutKnifeThrowArt.Knife, CoconutKnifeThrowArt.Drop,
+            };
+            // Each chunk is cut from the husk's whole picture: the first bake to ask for it draws it, the others wait.
+            for (int k = 0; k < Chunks; k++) { int chunk = k; bakes.Add(() => HuskPiece(new SpriteCutter(CoconutKnifeThrowArt.HuskRing(Chunks)), chunk)); }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#6FD3F2"), CameraSize);
@@ -127,10 +140,9 @@ namespace Fiddlebox.Game
             for (int k = 0; k < Chunks; k++)
             {
                 float a0 = CoconutKnifeThrowArt.SeamAngle(k - 1, Chunks), a1 = CoconutKnifeThrowArt.SeamAngle(k, Chunks);
-                var picture = Wedge(a0, a1, CoconutKnifeThrowArt.HuskInner - 0.05f, CoconutKnifeThrowArt.HuskReach, 8);
                 var outline = Wedge(a0 + 0.01f, a1 - 0.01f, CoconutKnifeThrowArt.HuskInner, CoconutKnifeThrowArt.HuskOuter - 0.04f, 6);
-                Polygon.Bounds(picture, out var centre, out _);
-                var sprite = cutter.Piece("coconut.husk.piece." + k, picture);
+                Polygon.Bounds(HuskPicture(k), out var centre, out _);
+                var sprite = HuskPiece(cutter, k);
                 var go = SpriteCutter.Place(coconut, "Husk " + k, sprite, centre, OrderHusk, outline);
                 var hit = go.AddComponent<Level30Hit>();
                 hit.type = Level30Hit.Type.Peel;
@@ -138,6 +150,12 @@ namespace Fiddlebox.Game
             }
             return peels;
         }
+
+        /// <summary>The outline of husk chunk <paramref name="k"/>'s picture, a little beyond its collider on both edges.</summary>
+        static Vector2[] HuskPicture(int k) =>
+            Wedge(CoconutKnifeThrowArt.SeamAngle(k - 1, Chunks), CoconutKnifeThrowArt.SeamAngle(k, Chunks), CoconutKnifeThrowArt.HuskInner - 0.05f, CoconutKnifeThrowArt.HuskReach, 8);
+
+        static Sprite HuskPiece(SpriteCutter cutter, int k) => cutter.Piece("coconut.husk.piece." + k, HuskPicture(k));
 
         /// <summary>A convex wedge of a ring between two angles (radians): the inner edge a straight chord, the outer an arc of <paramref name="arcPoints"/> points.</summary>
         static Vector2[] Wedge(float a0, float a1, float inner, float outer, int arcPoints)

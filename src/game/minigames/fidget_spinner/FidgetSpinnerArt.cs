@@ -308,15 +308,21 @@ namespace Fiddlebox.Game
                 return Sprite.Create(new Texture2D(half, half, dst) { name = $"fidget.{kind}.{d.Key}" }, new Vector2(0.5f, 0.5f), PixelsPerUnit / 2);
             });
 
-        static readonly Dictionary<string, Sprite> baked = new();
+        static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> baked = new();
 
-        /// <summary>A sprite made from computed pixels, once per key.</summary>
+        /// <summary>
+        /// A sprite made from computed pixels, once per key. Thread-safe, and different keys are
+        /// made at the same time (the scene's preparation bakes them on several cores).
+        /// </summary>
         static Sprite Baked(string key, Func<Sprite> make)
         {
-            lock (baked)
+            var lazy = baked.GetOrAdd(key, _ => new Lazy<Sprite>(make, System.Threading.LazyThreadSafetyMode.ExecutionAndPublication));
+            try { return lazy.Value; }
+            catch
             {
-                if (!baked.TryGetValue(key, out var sprite)) baked[key] = sprite = make();
-                return sprite;
+                // A make that failed is not remembered: the next request makes it again.
+                baked.TryRemove(new KeyValuePair<string, Lazy<Sprite>>(key, lazy));
+                throw;
             }
         }
 

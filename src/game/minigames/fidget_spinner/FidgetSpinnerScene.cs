@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
 
@@ -26,7 +28,32 @@ namespace Fiddlebox.Game
         const int OrderBackdrop = -100, OrderMat = -50, OrderShadow = 1, OrderSmear = 2, OrderDisc = 3, OrderBody = 4,
             OrderBallsBlur = 5, OrderBalls = 6, OrderCap = 7, OrderSwirl = 8;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<Func<Sprite>>
+            {
+                FidgetSpinnerArt.Backdrop, FidgetSpinnerArt.Mat, FidgetSpinnerArt.Swirl, FidgetSpinnerArt.Balls, FidgetSpinnerArt.BallsBlur,
+                () => FidgetSpinnerArt.Card(ButtonSize, chosen: true), () => FidgetSpinnerArt.Card(ButtonSize, chosen: false),
+                () => FidgetSpinnerArt.Veil(ButtonSize), FidgetSpinnerArt.AdBadge,
+            };
+            foreach (var d in FidgetSpinnerArt.Designs)
+            {
+                // The smear and the disc average the sharp body (the first to ask for it draws it, the
+                // other waits); they are kept for the run, so on a later visit only the body is asked for.
+                bakes.Add(() => FidgetSpinnerArt.Body(d));
+                bakes.Add(() => FidgetSpinnerArt.Shadow(d));
+                bakes.Add(() => FidgetSpinnerArt.Smear(d));
+                bakes.Add(() => FidgetSpinnerArt.Disc(d));
+                bakes.Add(() => FidgetSpinnerArt.Cap(d));
+                bakes.Add(() => FidgetSpinnerArt.Thumbnail(d, ThumbnailSize));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int ThumbnailSize = 124;
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             float ppu = FidgetSpinnerArt.PixelsPerUnit;
@@ -126,7 +153,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < designs.Length; i++)
             {
                 faces[i] = manager.unSelected!;
-                pictures[i] = FidgetSpinnerArt.Thumbnail(designs[i], 124);
+                pictures[i] = FidgetSpinnerArt.Thumbnail(designs[i], ThumbnailSize);
             }
             return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

@@ -33,7 +33,26 @@ namespace Fiddlebox.Game
         /// <summary>Screen pixels at the top that the shell's bar and the counter take.</summary>
         public static float TopInset => CounterFromTop + 70;
 
-        [MiniGameScene("FlowerPetals")]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every kind's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                FlowerArt.Backdrop, FlowerArt.Stem, FlowerArt.Pot, FlowerArt.CounterPlate, FlowerArt.UnlockFace,
+                () => FlowerArt.Card(ButtonSize), () => FlowerArt.Veil(ButtonSize), FlowerArt.AdBadge,
+            };
+            foreach (var k in FlowerKinds.All)
+            {
+                bakes.Add(() => FlowerArt.Petal(k));
+                bakes.Add(() => FlowerArt.Centre(k));
+                bakes.Add(() => FlowerArt.Thumbnail(k, ThumbnailSize));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int ThumbnailSize = 120;
+
+        [MiniGameScene("FlowerPetals", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#DDF1FF"), FlowerArt.CameraSize);
@@ -86,7 +105,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < kinds.Length; i++)
             {
                 faces[i] = FlowerArt.Card(ButtonSize);
-                pictures[i] = FlowerArt.Thumbnail(kinds[i], 120);
+                pictures[i] = FlowerArt.Thumbnail(kinds[i], ThumbnailSize);
             }
             handler.kindPictures = pictures;
             handler.itemRow = ItemButtonRow.Build(canvas, new ItemButtonRow.Parts

@@ -40,22 +40,53 @@ namespace Fiddlebox.Game
         public const float ButtonY = 169 + 40 + ButtonSize / 2;
         public const float ButtonX = 190;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>
+        /// Bakes the pictures <see cref="Build"/> shows and every hurdle row's (rows are made as the
+        /// character climbs), on all cores (ahead of the load, on a worker thread).
+        /// </summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                () => HurdleClimberArt.Sky(ViewWidth, CloudPeriod), () => HurdleClimberArt.Clouds(ViewWidth, CloudPeriod),
+                () => HurdleClimberArt.Ground(GroundSurface, HurdleCreater.RowSpacing * 0.5f, -5.2f), HurdleClimberArt.Puff, HurdleClimberArt.Spark,
+                () => HurdleClimberArt.Ball(0), () => HurdleClimberArt.Ball(1), () => HurdleClimberArt.Ball(2),
+                ScorePlate, BestPlate, CardPlate, () => HurdleClimberArt.Trophy(TrophySize),
+                () => HurdleClimberArt.ArrowButton(false, (int)ButtonSize), () => HurdleClimberArt.ArrowButton(true, (int)ButtonSize),
+            };
+            for (int k = 0; k < HurdleRows.Kinds.Length; k++)
+            {
+                int kind = k;
+                bakes.Add(() => HurdleClimberArt.Row(kind));
+                foreach (var p in HurdleRows.Kinds[k].Pieces)
+                    if (p.deadly) { float width = p.Width; bakes.Add(() => HurdleClimberArt.Glow(width)); }
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int TrophySize = 56;
+        /// <summary>World width the sky and the clouds are drawn for, and the height after which the clouds repeat.</summary>
+        const float ViewWidth = 8.2f, CloudPeriod = 12.2f;
+        static Sprite ScorePlate() => HurdleClimberArt.Plate("score", 260, 150, Palette.Lilac, 0.92f);
+        static Sprite BestPlate() => HurdleClimberArt.Plate("best", 200, 76, Palette.Lemon, 0.95f);
+        static Sprite CardPlate() => HurdleClimberArt.Plate("card", 700, 520, Palette.Peach, 1f);
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#C9C2FF"), HurdleClimberArt.CameraSize);
             cam.transform.position = new Vector3(0, OffsetY, -10);
             cam.gameObject.AddComponent<MultiRezCameraSize>();
 
-            var sky = SceneKit.WorldSprite("Sky", HurdleClimberArt.Sky(8.2f, 12.2f), Vector3.zero, OrderSky);
+            var sky = SceneKit.WorldSprite("Sky", HurdleClimberArt.Sky(ViewWidth, CloudPeriod), Vector3.zero, OrderSky);
             sky.transform.SetParent(cam.transform, false);
             sky.transform.localPosition = new Vector3(0, 0, 20);
             var clouds = cam.gameObject.AddComponent<ParallaxClouds>();
-            clouds.period = 12.2f;
+            clouds.period = CloudPeriod;
             clouds.layers = new Transform[2];
             for (int i = 0; i < 2; i++)
             {
-                var layer = SceneKit.WorldSprite("Clouds", HurdleClimberArt.Clouds(8.2f, clouds.period), Vector3.zero, OrderSky + 1);
+                var layer = SceneKit.WorldSprite("Clouds", HurdleClimberArt.Clouds(ViewWidth, clouds.period), Vector3.zero, OrderSky + 1);
                 layer.transform.SetParent(cam.transform, false);
                 layer.transform.localPosition = new Vector3(0, i * clouds.period, 19);
                 clouds.layers[i] = layer.transform;
@@ -207,17 +238,17 @@ namespace Fiddlebox.Game
 
         static void ScoreLabels(Canvas canvas, StrikingManager m)
         {
-            var plate = Ui.Picture("Score plate", canvas.transform, HurdleClimberArt.Plate("score", 260, 150, Palette.Lilac, 0.92f), Ui.Top, new Vector2(0, -300)).NoHits();
+            var plate = Ui.Picture("Score plate", canvas.transform, ScorePlate(), Ui.Top, new Vector2(0, -300)).NoHits();
             m.hurdleNum = Ui.Label("Score", plate.transform, "0", 110, Palette.Paper, Ui.Center, new Vector2(0, 2), new Vector2(260, 140))
                 .Bold().Shadow(new Color(0.2f, 0.1f, 0.35f, 0.45f), 4);
-            var best = Ui.Picture("Best plate", canvas.transform, HurdleClimberArt.Plate("best", 200, 76, Palette.Lemon, 0.95f), Ui.Top, new Vector2(0, -425)).NoHits();
-            Ui.Picture("Trophy", best.transform, HurdleClimberArt.Trophy(56), Ui.Center, new Vector2(-52, 0)).NoHits();
+            var best = Ui.Picture("Best plate", canvas.transform, BestPlate(), Ui.Top, new Vector2(0, -425)).NoHits();
+            Ui.Picture("Trophy", best.transform, HurdleClimberArt.Trophy(TrophySize), Ui.Center, new Vector2(-52, 0)).NoHits();
             m.bestNum = Ui.Label("Best", best.transform, "0", 52, Palette.Ink, Ui.Center, new Vector2(28, 0), new Vector2(120, 70)).Bold();
         }
 
         static void EndCard(Canvas canvas, StrikingManager m)
         {
-            var card = Ui.Picture("Game over card", canvas.transform, HurdleClimberArt.Plate("card", 700, 520, Palette.Peach, 1f), Ui.Center, new Vector2(0, 120)).NoHits();
+            var card = Ui.Picture("Game over card", canvas.transform, CardPlate(), Ui.Center, new Vector2(0, 120)).NoHits();
             Ui.Label("Card title", card.transform, "Hurdles", 60, Palette.Ink, Ui.Top, new Vector2(0, -80), new Vector2(600, 80)).Bold();
             m.gameplayScore = Ui.Label("Game play score", card.transform, "0", 170, Palette.Paper, Ui.Center, new Vector2(0, 60), new Vector2(600, 190))
                 .Bold().Shadow(new Color(0.45f, 0.2f, 0.1f, 0.45f), 5);

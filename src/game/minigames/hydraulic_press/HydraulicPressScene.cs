@@ -46,7 +46,42 @@ namespace Fiddlebox.Game
         const int OrderBackdrop = -100, OrderLeg = -5, OrderColumn = -4, OrderBelt = 0, OrderCleat = 1, OrderRoller = 2,
             OrderCrushed = 9, OrderItem = 10, OrderBits = 12, OrderRod = 18, OrderCylinder = 19, OrderHead = 20, OrderHousing = 21;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every item's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                BackdropArt, () => HydraulicPressArt.Belt(BeltLength, BeltHeight), HydraulicPressArt.Cleat, HydraulicPressArt.Roller, LegArt,
+                () => HydraulicPressArt.Column(HousingY - FloorY), () => HydraulicPressArt.Housing(HousingWidth, HousingHeight),
+                () => HydraulicPressArt.Head(HeadWidth, HeadHeight), HydraulicPressArt.Rod, HydraulicPressArt.Cylinder,
+                HydraulicPressArt.Bit, HydraulicPressArt.Shard, HydraulicPressArt.CounterBadge, HydraulicPressArt.HintPill,
+                () => HydraulicPressArt.Card(ButtonSize), () => HydraulicPressArt.Veil(ButtonSize), PopItArt.AdBadge,
+                () => HydraulicPressArt.OffBelt(ButtonSize), () => HydraulicPressArt.OnBelt(ButtonSize),
+            };
+            foreach (var kind in HydraulicPressArt.Kinds)
+            {
+                bakes.Add(() => HydraulicPressArt.Whole(kind));
+                bakes.Add(() => HydraulicPressArt.Crushed(kind));
+                bakes.Add(() => HydraulicPressArt.Thumbnail(kind, ThumbnailSize));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int ThumbnailSize = 98;
+        /// <summary>World length of the conveyor belt.</summary>
+        const float BeltLength = 26f;
+
+        /// <summary>The room behind the press, covering the view at every screen shape.</summary>
+        static Sprite BackdropArt()
+        {
+            var envelope = ScreenFit.Envelope(PressArea, HydraulicPressArt.CameraSize, RowInset, TopInset);
+            return HydraulicPressArt.Backdrop(envelope.width + 1, envelope.height + 1, FloorY + 0.9f, envelope.yMin - 0.5f);
+        }
+
+        /// <summary>A leg of the belt's stand, from under the belt down to the floor.</summary>
+        static Sprite LegArt() => HydraulicPressArt.Leg(BeltTop - BeltHeight + 0.05f - FloorY);
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             float size = HydraulicPressArt.CameraSize;
@@ -66,8 +101,7 @@ namespace Fiddlebox.Game
             shake.shakeTime = 0.3f;
 
             var envelope = ScreenFit.Envelope(PressArea, size, RowInset, TopInset);
-            var back = SceneKit.WorldSprite("Backdrop",
-                HydraulicPressArt.Backdrop(envelope.width + 1, envelope.height + 1, FloorY + 0.9f, envelope.yMin - 0.5f), Vector3.zero, OrderBackdrop);
+            var back = SceneKit.WorldSprite("Backdrop", BackdropArt(), Vector3.zero, OrderBackdrop);
             back.transform.position = new Vector3(envelope.center.x, envelope.center.y, 0);
 
             BuildBelt();
@@ -115,7 +149,7 @@ namespace Fiddlebox.Game
 
         static void BuildBelt()
         {
-            const float width = 26f;
+            const float width = BeltLength;
             var belt = SceneKit.WorldSprite("Belt", HydraulicPressArt.Belt(width, BeltHeight), new Vector3(0, BeltTop, 0), OrderBelt);
             var motion = belt.gameObject.AddComponent<BeltMotion>();
             motion.speed = BeltSpeed;
@@ -147,7 +181,7 @@ namespace Fiddlebox.Game
             }
             // The stand: legs down to the floor.
             float legTop = BeltTop - BeltHeight + 0.05f;
-            var leg = HydraulicPressArt.Leg(legTop - FloorY);
+            var leg = LegArt();
             for (float x = -11.7f; x <= 12; x += 2.6f)
                 SceneKit.WorldSprite("Leg", leg, new Vector3(x, legTop, 0), OrderLeg);
         }
@@ -280,7 +314,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < n; i++)
             {
                 faces[i] = HydraulicPressArt.Card(ButtonSize);
-                pictures[i] = HydraulicPressArt.Thumbnail(kinds[i], 98);
+                pictures[i] = HydraulicPressArt.Thumbnail(kinds[i], ThumbnailSize);
             }
             var row = ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

@@ -29,7 +29,14 @@ namespace Fiddlebox.Game
         const int OrderBackdrop = -100, OrderShadow = -20, OrderKnife = 5, OrderLog = 10, OrderFlash = 11, OrderChips = 20;
         const int OrderIcon = 30, OrderPlate = 40, OrderText = 41;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        {
+            KnifeThrowArt.Backdrop, KnifeThrowArt.LogShadow, KnifeThrowArt.KnifeIconSlot, KnifeThrowArt.KnifeIcon, KnifeThrowArt.TimerPlate,
+            KnifeThrowArt.Log, KnifeThrowArt.LogFlash, KnifeThrowArt.Knife, KnifeThrowArt.Chip,
+        });
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#A78BFA"));

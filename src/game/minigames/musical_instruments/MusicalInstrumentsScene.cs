@@ -41,7 +41,40 @@ namespace Fiddlebox.Game
 
         const int OrderBack = -100, OrderFrame = -10, OrderKey = 0, OrderTop = 10;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every instrument's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<Func<Sprite>>
+            {
+                Look.Backdrop, () => Look.NoteSparks()[0], Look.FingerMark, Look.XyloFrame, Look.PianoBody, Look.PianoWhite, Look.PianoBlack,
+                () => PianoGlow(black: false), () => PianoGlow(black: true), Look.DrumStands, Look.HarpFrame, Look.BellTable, BellGlow,
+                () => PopItArt.Card(ButtonSize), () => PopItArt.Veil(ButtonSize), PopItArt.AdBadge,
+            };
+            for (int i = 0; i < Look.XyloBars; i++) { int bar = i; bakes.Add(() => Look.XyloBar(bar)); bakes.Add(() => XyloGlow(bar)); }
+            foreach (var d in KitPieces) { bakes.Add(() => DrumFace(d)); bakes.Add(() => DrumGlow(d)); }
+            for (int i = 0; i < Look.HarpStrings; i++) { int str = i; bakes.Add(() => Look.HarpString(str)); bakes.Add(() => HarpGlow(str)); }
+            for (int i = 0; i < Look.Bells; i++) { int bell = i; bakes.Add(() => Look.Bell(bell)); }
+            for (int i = 0; i < Names.Length; i++) { int item = i; bakes.Add(() => Look.Miniature(item, MiniatureSize)); }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int MiniatureSize = 128;
+
+        static Sprite XyloGlow(int i) => Look.Glow("xylo." + i, Look.XyloBarWidth, Look.XyloBarLength(i), 0.12f, Look.Rainbow[i].Light);
+
+        static Sprite PianoGlow(bool black) => black
+            ? Look.Glow("piano.black", Look.PianoBlackWidth, Look.PianoBlackHeight, 0.06f, Palette.Lilac.Light)
+            : Look.Glow("piano.white", Look.PianoWhiteWidth, Look.PianoWhiteHeight, 0.06f, Palette.Sky.Base);
+
+        static Sprite HarpGlow(int i)
+        {
+            float x = Look.HarpStringX(i);
+            return Look.Glow("harp." + i, 0.12f, Look.HarpTop(x) - Look.HarpBottom(x), 0.06f, Look.Brass.Light);
+        }
+
+        static Sprite BellGlow() => Look.GlowEllipse("bell", Look.BellWidth + 0.2f, Look.BellHeight, Palette.Lemon.Light);
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#FFE9D6"), Look.CameraSize);
@@ -113,7 +146,7 @@ namespace Fiddlebox.Game
                 float len = Look.XyloBarLength(i);
                 keys[i] = Key(root.transform, $"Bar {i}", new Vector2(Look.XyloBarX(i), Look.XyloCentreY), Look.XyloBar(i), OrderKey,
                     new Vector2(Look.XyloStep, len), Snd.Xylophone(Snd.Scale(XyloRoot, i)), KeyPress,
-                    Look.Glow("xylo." + i, Look.XyloBarWidth, len, 0.12f, Look.Rainbow[i].Light), Vector2.zero, sparks);
+                    XyloGlow(i), Vector2.zero, sparks);
             }
             player.xyloNores = keys;
             return root;
@@ -125,8 +158,8 @@ namespace Fiddlebox.Game
             var body = SceneKit.WorldSprite("Body", Look.PianoBody(), Vector3.zero, OrderFrame);
             body.transform.SetParent(root.transform, true);
             var keys = new List<XyloNotes>();
-            var whiteGlow = Look.Glow("piano.white", Look.PianoWhiteWidth, Look.PianoWhiteHeight, 0.06f, Palette.Sky.Base);
-            var blackGlow = Look.Glow("piano.black", Look.PianoBlackWidth, Look.PianoBlackHeight, 0.06f, Palette.Lilac.Light);
+            var whiteGlow = PianoGlow(black: false);
+            var blackGlow = PianoGlow(black: true);
             for (int i = 0; i < Look.PianoWhiteKeys; i++)
                 keys.Add(Key(root.transform, $"White key {i}", new Vector2(Look.PianoWhiteX(i), Look.PianoKeysTop - Look.PianoWhiteHeight / 2),
                     Look.PianoWhite(), OrderKey, new Vector2(Look.PianoKeyStep, Look.PianoWhiteHeight), Snd.Piano(Snd.Scale(PianoRoot, i)),
@@ -153,6 +186,27 @@ namespace Fiddlebox.Game
             Snd.Drum.Kick, Snd.Drum.Snare, Snd.Drum.FloorTom, Snd.Drum.HighTom, Snd.Drum.MidTom, Snd.Drum.HiHat, Snd.Drum.Crash,
         };
 
+        /// <summary>A kit piece's picture: the kick's front, a cymbal, or a drum in its colour.</summary>
+        static Sprite DrumFace(Snd.Drum d)
+        {
+            var (_, w, depth, shell) = Look.DrumPlace(d);
+            string name = d.ToString().ToLowerInvariant();
+            return d switch
+            {
+                Snd.Drum.Kick => Look.KickDrum(),
+                Snd.Drum.HiHat or Snd.Drum.Crash => Look.Cymbal(name, w, depth, d == Snd.Drum.HiHat),
+                _ => Look.Drum(name, w, depth, shell, d == Snd.Drum.Snare ? Palette.Sky : Palette.Coral),
+            };
+        }
+
+        /// <summary>The light over a kit piece's struck face.</summary>
+        static Sprite DrumGlow(Snd.Drum d)
+        {
+            var (_, w, depth, _) = Look.DrumPlace(d);
+            return d == Snd.Drum.Kick ? Look.GlowEllipse("kick", w, w, Palette.Lemon.Light)
+                : Look.GlowEllipse(d.ToString().ToLowerInvariant(), w, depth, Palette.Lemon.Light);
+        }
+
         static GameObject BuildDrums(NoteSparks sparks)
         {
             var (root, player) = Instrument("Drums");
@@ -166,32 +220,24 @@ namespace Fiddlebox.Game
                 var (at, w, depth, shell) = Look.DrumPlace(d);
                 string name = d.ToString();
                 var clip = Snd.DrumHit(d);
-                Sprite face;
+                Sprite face = DrumFace(d), glow = DrumGlow(d);
                 Vector2 centre, size, glowAt = Vector2.zero;
-                Sprite glow;
                 switch (d)
                 {
                     case Snd.Drum.Kick:
-                        face = Look.KickDrum();
                         centre = at;
                         size = new Vector2(w, w);
-                        glow = Look.GlowEllipse("kick", w, w, Palette.Lemon.Light);
                         break;
                     case Snd.Drum.HiHat:
                     case Snd.Drum.Crash:
-                        face = Look.Cymbal(name.ToLowerInvariant(), w, depth, d == Snd.Drum.HiHat);
                         centre = at - new Vector2(0, d == Snd.Drum.HiHat ? 0.12f : 0.05f);
                         size = new Vector2(w, depth + 0.6f);
                         glowAt = new Vector2(0, d == Snd.Drum.HiHat ? 0.12f : 0.05f);
-                        glow = Look.GlowEllipse(name.ToLowerInvariant(), w, depth, Palette.Lemon.Light);
                         break;
                     default:
-                        var tone = d == Snd.Drum.Snare ? Palette.Sky : Palette.Coral;
-                        face = Look.Drum(name.ToLowerInvariant(), w, depth, shell, tone);
                         centre = at - new Vector2(0, shell / 2);
                         size = new Vector2(w, depth + shell);
                         glowAt = new Vector2(0, shell / 2);
-                        glow = Look.GlowEllipse(name.ToLowerInvariant(), w, depth, Palette.Lemon.Light);
                         break;
                 }
                 // Cymbals and toms above the kick, so the pad drawn on top takes the finger.
@@ -213,7 +259,7 @@ namespace Fiddlebox.Game
                 float x = Look.HarpStringX(i), top = Look.HarpTop(x), bottom = Look.HarpBottom(x), len = top - bottom;
                 keys[i] = Key(root.transform, $"String {i}", new Vector2(x, (top + bottom) / 2), Look.HarpString(i), OrderKey,
                     new Vector2(Look.HarpStep, len), Snd.Harp(Snd.Scale(HarpRoot, i)), StringPress,
-                    Look.Glow("harp." + i, 0.12f, len, 0.06f, Look.Brass.Light), Vector2.zero, sparks, quiver: true);
+                    HarpGlow(i), Vector2.zero, sparks, quiver: true);
             }
             player.xyloNores = keys;
             return root;
@@ -229,7 +275,7 @@ namespace Fiddlebox.Game
             player.xylosource = source;
             var pieces = new GameObject[Look.Bells];
             var clips = new AudioClip[Look.Bells];
-            var highlight = Look.GlowEllipse("bell", Look.BellWidth + 0.2f, Look.BellHeight, Palette.Lemon.Light);
+            var highlight = BellGlow();
             for (int i = 0; i < pieces.Length; i++)
             {
                 var at = Look.BellPlace(i);
@@ -272,7 +318,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < n; i++)
             {
                 faces[i] = PopItArt.Card(ButtonSize);
-                pictures[i] = Look.Miniature(i, 128);
+                pictures[i] = Look.Miniature(i, MiniatureSize);
             }
             return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using Fiddlebox.Game.Art;
 using Fiddlebox.Platform;
@@ -29,7 +30,27 @@ namespace Fiddlebox.Game
         /// <summary>What the camera shows whole: the character's head above the board, the tray below.</summary>
         public static Rect Content => Rect.MinMaxRect(-2.85f, TrayY - 0.75f, 2.85f, BoardY + 4.75f);
 
-        [MiniGameScene("PuzzlePop")]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<System.Func<Sprite>>
+            {
+                PuzzlePopArt.Backdrop, PuzzlePopArt.Tray, PuzzlePopArt.Glow, PuzzlePopArt.Gleam, PuzzlePopArt.Hand, PuzzlePopArt.Sparkle, PuzzlePopArt.Confetti,
+            };
+            foreach (var d in PuzzlePopDesigns.Stages)
+            {
+                bakes.Add(() => PuzzlePopArt.Alien(d));
+                bakes.Add(() => PuzzlePopArt.Board(d));
+                bakes.Add(() => PuzzlePopArt.Hands(d));
+                bakes.Add(() => PuzzlePopArt.Outlines(d));
+                bakes.Add(() => PuzzlePopArt.Toy(d));
+                for (int i = 0; i < PuzzlePopDesigns.PieceCount; i++) { int piece = i; bakes.Add(() => PuzzlePopArt.Piece(d, piece)); }
+                foreach (int row in new HashSet<int>(PuzzlePopDesigns.Layout(d).rows)) bakes.Add(() => PuzzlePopArt.PoppedBubble(d, row));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene("PuzzlePop", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#CBB9FF"), PuzzlePopArt.CameraSize);

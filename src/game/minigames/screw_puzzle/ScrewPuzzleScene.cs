@@ -65,7 +65,31 @@ namespace Fiddlebox.Game
             return MathF.Max(forHeight, forWidth);
         }
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<Func<Sprite>>
+            {
+                ScrewPuzzleArt.Backdrop, () => ScrewPuzzleArt.Board(BoardRight - BoardLeft, BoardTop - BoardBottom), FunnelArt,
+                ScrewPuzzleArt.JarBack, ScrewPuzzleArt.JarFront, ScrewPuzzleArt.TimerPlate, ScrewPuzzleArt.ScoreTag, ScrewPuzzleArt.HoleSocket,
+                () => ScrewPuzzleArt.Screw(false), () => ScrewPuzzleArt.Screw(true), ScrewPuzzleArt.Chip, ScrewPuzzleArt.Glow,
+            };
+            foreach (var spec in Planks) bakes.Add(() => PlankArt(spec));
+            for (int i = 0; i < Balls.Length; i++) { int ball = i; bakes.Add(() => ScrewPuzzleArt.Ball(ball, BallRadius, Balls[ball].tone)); }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        static Sprite FunnelArt() => ScrewPuzzleArt.Funnel(BoardRight, ScrewPuzzleArt.JarHalfWidth, BoardBottom - JarMouth);
+
+        /// <summary>A plank's picture, drilled where its screws go (in the plank's own coordinates).</summary>
+        static Sprite PlankArt(PlankSpec spec)
+        {
+            var local = new Vector2[spec.Holes.Length];
+            for (int i = 0; i < local.Length; i++) local[i] = spec.Holes[i] - spec.Centre;
+            return ScrewPuzzleArt.Plank(spec.Name, spec.Size.x, spec.Size.y, spec.Tone, local);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             float aspect = Screen.width / (float)Math.Max(1, Screen.height);
@@ -79,8 +103,7 @@ namespace Fiddlebox.Game
             float cover = MathF.Max(1f, MathF.Max(2 * size * aspect / ScrewPuzzleArt.BackdropWidth, 2 * size / ScrewPuzzleArt.BackdropHeight) * 1.02f);
             back.transform.localScale = new Vector3(cover, cover, 1);
 
-            float boardW = BoardRight - BoardLeft, boardH = BoardTop - BoardBottom;
-            SceneKit.WorldSprite("Board", ScrewPuzzleArt.Board(boardW, boardH), new Vector3(0, (BoardTop + BoardBottom) / 2f), OrderBoard);
+            SceneKit.WorldSprite("Board", ScrewPuzzleArt.Board(BoardRight - BoardLeft, BoardTop - BoardBottom), new Vector3(0, (BoardTop + BoardBottom) / 2f), OrderBoard);
 
             var managerGo = new GameObject("WoodScrewLevelManager");
             var audio = managerGo.AddComponent<AudioSource>();
@@ -161,7 +184,7 @@ namespace Fiddlebox.Game
                 edge.points = new[] { new Vector2(side * BoardRight, BoardBottom), new Vector2(side * hw, JarMouth) };
                 statics.Add(edge);
             }
-            SceneKit.WorldSprite("Funnel chutes", ScrewPuzzleArt.Funnel(BoardRight, hw, BoardBottom - JarMouth), new Vector3(0, BoardBottom), OrderFunnel);
+            SceneKit.WorldSprite("Funnel chutes", FunnelArt(), new Vector3(0, BoardBottom), OrderFunnel);
 
             statics.Add(Wall("Jar left wall", new Vector2(-hw - wall / 2f, JarMouth - depth / 2f), new Vector2(wall, depth)));
             statics.Add(Wall("Jar right wall", new Vector2(hw + wall / 2f, JarMouth - depth / 2f), new Vector2(wall, depth)));
@@ -200,9 +223,7 @@ namespace Fiddlebox.Game
 
         static Collider2D Plank(PlankSpec spec, int index)
         {
-            var local = new Vector2[spec.Holes.Length];
-            for (int i = 0; i < local.Length; i++) local[i] = spec.Holes[i] - spec.Centre;
-            var sr = SceneKit.WorldSprite(spec.Name, ScrewPuzzleArt.Plank(spec.Name, spec.Size.x, spec.Size.y, spec.Tone, local), spec.Centre, OrderPiece + index);
+            var sr = SceneKit.WorldSprite(spec.Name, PlankArt(spec), spec.Centre, OrderPiece + index);
             var go = sr.gameObject;
             var body = go.AddComponent<Rigidbody2D>();
             body.mass = 1.2f;

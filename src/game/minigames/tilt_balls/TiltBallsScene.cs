@@ -40,7 +40,28 @@ namespace Fiddlebox.Game
 
         const int OrderBackdrop = -100, OrderFloor = -10, OrderShadow = 0, OrderBall = 10;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every ball's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>> { TiltBallsArt.Backdrop, TiltBallsArt.Floor };
+            for (int i = 0; i < Balls.Length; i++)
+            {
+                int ball = i;
+                float radius = Balls[i].radius;
+                bakes.Add(() => BodyArt(ball));
+                bakes.Add(() => TiltBallsArt.Gloss(radius));
+                bakes.Add(() => TiltBallsArt.Shadow(radius));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        static Sprite BodyArt(int i)
+        {
+            var (radius, tone, second, print) = Balls[i];
+            return TiltBallsArt.Body($"{i}", radius, tone, second, print);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#F3E6F4"), TiltBallsArt.CameraSize);
@@ -86,14 +107,14 @@ namespace Fiddlebox.Game
 
         static Rigidbody2D Ball(int i, Camera cam, PhysicsMaterial2D material, AudioClip[] clicks)
         {
-            var (radius, tone, second, print) = Balls[i];
+            float radius = Balls[i].radius;
             var go = new GameObject($"Ball {i}") { tag = BallTag };
             var start = StartOf(i);
             go.transform.position = new Vector3(start.x, start.y, 0);
             go.transform.eulerAngles = new Vector3(0, 0, i * 47 % 360);
 
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = TiltBallsArt.Body($"{i}", radius, tone, second, print);
+            sr.sprite = BodyArt(i);
             sr.sortingOrder = OrderBall + 2 * i;
 
             var rb = go.AddComponent<Rigidbody2D>();

@@ -32,14 +32,43 @@ namespace Fiddlebox.Game
 
         const int OrderRoom = -100, OrderBox = 0, OrderTissue = 10, OrderBoxFront = 20, OrderHint = 30;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every design's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                () => TissuePullingArt.Room(RoomArea(), TableTop), TissuePullingArt.HintArrow,
+                CounterPlate, () => TissuePullingArt.CounterIcon(CounterIconSize), TimerPlate, () => TissuePullingArt.ClockIcon(ClockIconSize),
+                () => TissuePullingArt.Card(ButtonSize, chosen: false), () => TissuePullingArt.Veil(ButtonSize), TissuePullingArt.AdBadge,
+            };
+            foreach (var d in TissuePullingArt.Designs)
+            {
+                bakes.Add(() => TissuePullingArt.Box(d));
+                bakes.Add(() => TissuePullingArt.BoxFront(d));
+                bakes.Add(() => TissuePullingArt.Thumbnail(d, ThumbnailSize));
+                for (int k = 0; k < TissuePullingArt.TissueShapes; k++) { int shape = k; bakes.Add(() => TissuePullingArt.Tissue(d, shape)); }
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        /// <summary>The room's picture covers the view at every screen shape, with a margin.</summary>
+        static Rect RoomArea()
+        {
+            var area = ScreenFit.Envelope(Content, TissuePullingArt.CameraSize, BottomInset, TopInset);
+            return Rect.MinMaxRect(area.xMin - 0.2f, area.yMin - 0.2f, area.xMax + 0.2f, area.yMax + 0.2f);
+        }
+
+        const int ThumbnailSize = 128, CounterIconSize = 96, ClockIconSize = 44;
+        static Sprite CounterPlate() => TissuePullingArt.Plate("counter", 320, 150, Palette.Lilac);
+        static Sprite TimerPlate() => TissuePullingArt.Plate("timer", 220, 84, Palette.Lemon);
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#F4E6FA"), TissuePullingArt.CameraSize);
             ScreenFit.FitCamera(cam, Content, TissuePullingArt.CameraSize, BottomInset, TopInset);
 
-            var area = ScreenFit.Envelope(Content, TissuePullingArt.CameraSize, BottomInset, TopInset);
-            area = Rect.MinMaxRect(area.xMin - 0.2f, area.yMin - 0.2f, area.xMax + 0.2f, area.yMax + 0.2f);
+            var area = RoomArea();
             var room = SceneKit.WorldSprite("Room", TissuePullingArt.Room(area, TableTop), new Vector3(0, 0, 5), OrderRoom);
             ScreenFit.Cover(room, area);
 
@@ -127,13 +156,13 @@ namespace Fiddlebox.Game
         /// <summary>The counter plate (a tissue-box icon and the number pulled) and the timer pill under it.</summary>
         static void Labels(Canvas canvas, TissueLevel level)
         {
-            var plate = Ui.Picture("Counter plate", canvas.transform, TissuePullingArt.Plate("counter", 320, 150, Palette.Lilac), Ui.Top, new Vector2(0, -290)).NoHits();
-            Ui.Picture("Counter icon", plate.transform, TissuePullingArt.CounterIcon(96), Ui.Center, new Vector2(-82, 4)).NoHits();
+            var plate = Ui.Picture("Counter plate", canvas.transform, CounterPlate(), Ui.Top, new Vector2(0, -290)).NoHits();
+            Ui.Picture("Counter icon", plate.transform, TissuePullingArt.CounterIcon(CounterIconSize), Ui.Center, new Vector2(-82, 4)).NoHits();
             level.counterTxt = Ui.Label("Counter", plate.transform, "0", 92, Palette.Paper, Ui.Center, new Vector2(40, 2), new Vector2(180, 120))
                 .Align(TextAnchor.MiddleCenter).Bold().Shadow(Palette.Lilac.Outline).NoHits();
 
-            var pill = Ui.Picture("Timer plate", canvas.transform, TissuePullingArt.Plate("timer", 220, 84, Palette.Lemon), Ui.Top, new Vector2(0, -398)).NoHits();
-            Ui.Picture("Timer icon", pill.transform, TissuePullingArt.ClockIcon(44), Ui.Center, new Vector2(-58, 3)).NoHits();
+            var pill = Ui.Picture("Timer plate", canvas.transform, TimerPlate(), Ui.Top, new Vector2(0, -398)).NoHits();
+            Ui.Picture("Timer icon", pill.transform, TissuePullingArt.ClockIcon(ClockIconSize), Ui.Center, new Vector2(-58, 3)).NoHits();
             level.countdownTime = TissueLevel.TimerSeconds;
             level.timerText = Ui.Label("Timer", pill.transform, Countdown.Format(level.countdownTime), 40, Palette.Ink, Ui.Center, new Vector2(20, 3), new Vector2(130, 60))
                 .Align(TextAnchor.MiddleCenter).Bold().NoHits();
@@ -147,7 +176,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < designs.Length; i++)
             {
                 faces[i] = TissuePullingArt.Card(ButtonSize, chosen: false);
-                pictures[i] = TissuePullingArt.Thumbnail(designs[i], 128);
+                pictures[i] = TissuePullingArt.Thumbnail(designs[i], ThumbnailSize);
             }
             return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

@@ -20,7 +20,64 @@ namespace Fiddlebox.Game
 
         const int OrderRoom = -100, OrderWall = -90, OrderStand = -45, OrderMonitor = -40, OrderCase = -20, OrderCap = 10, OrderLight = 11;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>
+        /// Bakes the pictures <see cref="Build"/> shows at the current screen width, on all cores
+        /// (ahead of the load, on a worker thread): the room, the monitor and its editor, the case and every cap.
+        /// </summary>
+        public static void Prepare()
+        {
+            var fit = new KeyboardLayout.Fit(Screen.width);
+            var bakes = new List<System.Func<Sprite>> { () => TypingKeyboardArt.Backdrop(Screen.width, (int)fit.deskTop) };
+            if (fit.HasWindow) bakes.Add(() => TypingKeyboardArt.WallWindow((int)fit.windowWidth, (int)fit.windowHeight));
+            var (monitorW, monitorH, neck) = MonitorSize(fit);
+            bakes.Add(() => TypingKeyboardArt.Monitor(monitorW, monitorH));
+            bakes.Add(() => TypingKeyboardArt.Stand(neck));
+            var (pageW, pageH) = PageSize(fit);
+            bakes.Add(() => TypingKeyboardArt.TitleBar((int)pageW, (int)TitleBarHeight));
+            bakes.Add(() => TypingKeyboardArt.Page((int)pageW, (int)pageH));
+            bakes.Add(() => TypingKeyboardArt.KeyboardCase((int)fit.caseWidth, (int)fit.caseHeight, fit.Rim));
+            int h = (int)(fit.unit - fit.Gap);
+            foreach (var row in KeyboardLayout.Rows)
+                foreach (var def in row)
+                {
+                    var key = def;
+                    int w = (int)(def.Units * fit.unit - fit.Gap);
+                    foreach (bool pressed in new[] { false, true })
+                    {
+                        bakes.Add(() => TypingKeyboardArt.Cap(key, w, h, pressed, upper: false));
+                        if (def.Kind == CapKind.Letter) bakes.Add(() => TypingKeyboardArt.Cap(key, w, h, pressed, upper: true));
+                    }
+                    if (def.Btn == SpecialBtns.CAPS_LOCK)
+                    {
+                        int size = LedSize(h);
+                        bakes.Add(() => TypingKeyboardArt.Led(size, true));
+                        bakes.Add(() => TypingKeyboardArt.Led(size, false));
+                    }
+                }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        /// <summary>The monitor's picture size and the height of its stand's neck.</summary>
+        static (int w, int h, int neck) MonitorSize(in KeyboardLayout.Fit fit)
+        {
+            float caseTop = fit.caseBottom + fit.caseHeight;
+            float top = fit.monitorBottom + 60, foot = caseTop + 30;
+            return ((int)fit.monitorWidth, (int)fit.monitorHeight, (int)(top - foot - 34));
+        }
+
+        /// <summary>The editor page's width and the height below its title bar.</summary>
+        static (float w, float h) PageSize(in KeyboardLayout.Fit fit)
+        {
+            // The same sums as the editor's layout, so the sizes round the same way.
+            float b = TypingKeyboardArt.BezelWidth;
+            float left = fit.monitorLeft + b, right = fit.monitorLeft + fit.monitorWidth - b;
+            float bottom = fit.monitorBottom + TypingKeyboardArt.Chin, top = fit.monitorBottom + fit.monitorHeight - b;
+            return (right - left, top - TitleBarHeight - bottom);
+        }
+
+        static int LedSize(int capHeight) => System.Math.Max(6, (int)(capHeight * 0.14f));
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var fit = new KeyboardLayout.Fit(Screen.width);
@@ -48,12 +105,10 @@ namespace Fiddlebox.Game
 
         static void BuildMonitor(in KeyboardLayout.Fit fit)
         {
-            int w = (int)fit.monitorWidth, h = (int)fit.monitorHeight;
+            var (w, h, neck) = MonitorSize(fit);
             var centre = fit.World(fit.monitorLeft + w * 0.5f, fit.monitorBottom + h * 0.5f);
             SceneKit.WorldSprite("Monitor", TypingKeyboardArt.Monitor(w, h), centre, OrderMonitor);
-            float caseTop = fit.caseBottom + fit.caseHeight;
-            float top = fit.monitorBottom + 60, foot = caseTop + 30;
-            int neck = (int)(top - foot - 34);
+            float top = fit.monitorBottom + 60;
             SceneKit.WorldSprite("Stand", TypingKeyboardArt.Stand(neck), fit.World(fit.width * 0.5f, top), OrderStand);
         }
 
@@ -166,7 +221,7 @@ namespace Fiddlebox.Game
 
             if (def.Btn == SpecialBtns.CAPS_LOCK)
             {
-                int size = System.Math.Max(6, (int)(h * 0.14f));
+                int size = LedSize(h);
                 var light = SceneKit.Child(go.transform, "Light",
                     new Vector2((w * 0.5f - h * 0.24f) / KeyboardLayout.PixelsPerUnit, (h * 0.5f - h * 0.26f) / KeyboardLayout.PixelsPerUnit))
                     .AddComponent<SpriteRenderer>();

@@ -36,7 +36,27 @@ namespace Fiddlebox.Game
         /// <summary>Screen pixels above the banner that the button row takes.</summary>
         public static float RowInset => ButtonRowY + ButtonSize / 2f + 16 - AdBanners.BannerSize.y;
 
-        [MiniGameScene("XRayScanner")]
+        /// <summary>Bakes the pictures <see cref="Build"/> shows, every object's, on all cores (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                XRayArt.Backdrop, XRayArt.Bed, () => XRayArt.Rail(Content.height), XRayArt.Glass, XRayArt.WindowMask, XRayArt.BarFrame,
+                XRayArt.ScanLine, XRayArt.Sheen, XRayArt.HintArrows, () => XRayArt.DoneButton((int)DoneSize.x, (int)DoneSize.y),
+                () => XRayArt.Card(ButtonSize), () => XRayArt.Veil(ButtonSize), XRayArt.AdBadge,
+            };
+            foreach (var t in XRayArt.Things())
+            {
+                bakes.Add(() => XRayArt.Before(t));
+                bakes.Add(() => XRayArt.After(t));
+                bakes.Add(() => XRayArt.Miniature(t, MiniatureSize));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        const int MiniatureSize = 112;
+
+        [MiniGameScene("XRayScanner", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#DDF1FF"), XRayArt.CameraSize);
@@ -144,7 +164,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < things.Length; i++)
             {
                 faces[i] = XRayArt.Card(ButtonSize);
-                pictures[i] = XRayArt.Miniature(things[i], 112);
+                pictures[i] = XRayArt.Miniature(things[i], MiniatureSize);
             }
             return ItemButtonRow.Build(canvas, new ItemButtonRow.Parts
             {

@@ -35,7 +35,7 @@ namespace Fiddlebox.Game
             {
                 FidgetSpinnerArt.Backdrop, FidgetSpinnerArt.Mat, FidgetSpinnerArt.Swirl, FidgetSpinnerArt.Balls, FidgetSpinnerArt.BallsBlur,
                 () => FidgetSpinnerArt.Card(ButtonSize, chosen: true), () => FidgetSpinnerArt.Card(ButtonSize, chosen: false),
-                () => FidgetSpinnerArt.Veil(ButtonSize), FidgetSpinnerArt.AdBadge,
+                () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
             };
             foreach (var d in FidgetSpinnerArt.Designs)
             {

@@ -39,7 +39,7 @@ namespace Fiddlebox.Game
             var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
             {
                 FlowerArt.Backdrop, FlowerArt.Stem, FlowerArt.Pot, FlowerArt.CounterPlate, FlowerArt.UnlockFace,
-                () => FlowerArt.Card(ButtonSize), () => FlowerArt.Veil(ButtonSize), FlowerArt.AdBadge,
+                () => FlowerArt.Card(ButtonSize), () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
             };
             foreach (var k in FlowerKinds.All)
             {

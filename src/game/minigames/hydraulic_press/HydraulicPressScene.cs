@@ -55,7 +55,7 @@ namespace Fiddlebox.Game
                 () => HydraulicPressArt.Column(HousingY - FloorY), () => HydraulicPressArt.Housing(HousingWidth, HousingHeight),
                 () => HydraulicPressArt.Head(HeadWidth, HeadHeight), HydraulicPressArt.Rod, HydraulicPressArt.Cylinder,
                 HydraulicPressArt.Bit, HydraulicPressArt.Shard, HydraulicPressArt.CounterBadge, HydraulicPressArt.HintPill,
-                () => HydraulicPressArt.Card(ButtonSize), () => HydraulicPressArt.Veil(ButtonSize), PopItArt.AdBadge,
+                () => HydraulicPressArt.Card(ButtonSize), () => ItemButtonArt.Veil(ButtonSize, inset: 12), ItemButtonArt.AdBadge,
                 () => HydraulicPressArt.OffBelt(ButtonSize), () => HydraulicPressArt.OnBelt(ButtonSize),
             };
             foreach (var kind in HydraulicPressArt.Kinds)

@@ -48,7 +48,7 @@ namespace Fiddlebox.Game
             {
                 Look.Backdrop, () => Look.NoteSparks()[0], Look.FingerMark, Look.XyloFrame, Look.PianoBody, Look.PianoWhite, Look.PianoBlack,
                 () => PianoGlow(black: false), () => PianoGlow(black: true), Look.DrumStands, Look.HarpFrame, Look.BellTable, BellGlow,
-                () => PopItArt.Card(ButtonSize), () => PopItArt.Veil(ButtonSize), PopItArt.AdBadge,
+                () => PopItArt.Card(ButtonSize), () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
             };
             for (int i = 0; i < Look.XyloBars; i++) { int bar = i; bakes.Add(() => Look.XyloBar(bar)); bakes.Add(() => XyloGlow(bar)); }
             foreach (var d in KitPieces) { bakes.Add(() => DrumFace(d)); bakes.Add(() => DrumGlow(d)); }

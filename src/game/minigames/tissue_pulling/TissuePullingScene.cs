@@ -39,7 +39,7 @@ namespace Fiddlebox.Game
             {
                 () => TissuePullingArt.Room(RoomArea(), TableTop), TissuePullingArt.HintArrow,
                 CounterPlate, () => TissuePullingArt.CounterIcon(CounterIconSize), TimerPlate, () => TissuePullingArt.ClockIcon(ClockIconSize),
-                () => TissuePullingArt.Card(ButtonSize, chosen: false), () => TissuePullingArt.Veil(ButtonSize), TissuePullingArt.AdBadge,
+                () => TissuePullingArt.Card(ButtonSize, chosen: false), () => ItemButtonArt.Veil(ButtonSize), TissuePullingArt.AdBadge,
             };
             foreach (var d in TissuePullingArt.Designs)
             {

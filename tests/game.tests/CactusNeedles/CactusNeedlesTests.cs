@@ -111,14 +111,20 @@ namespace Fiddlebox.Game.Tests.CactusNeedles
         }
 
         [Fact]
-        public void APulledNeedleHopsSpinsFallsOffTheScreenAndFades()
+        public void APulledNeedleHopsSpinsFallsOffTheScreenAndFadesWhileTheCactusWinces()
         {
             using var play = new CactusNeedlesRig();
+            var face = CactusNeedlesRig.Find<CactusFace>();
             var n = play.needles.OrderByDescending(x => x.transform.position.y).First();
             play.Pull(n);
             float angle = n.transform.eulerAngles.z;
-            play.Wait(0.25f);
+            play.Wait(0.1f);
+            Assert.Same(face.wince, face.eyes.sprite);
+            Assert.True(play.manager.Cactusanim!.enabled, "the cactus did not wobble");
+            play.Wait(0.15f);
             Assert.NotEqual(angle, n.transform.eulerAngles.z);
+            play.Wait(0.3f);
+            Assert.Same(face.open, face.eyes.sprite);
             play.Wait(2.5f);
             var cam = Camera.main!;
             Assert.True(n.transform.position.y < cam.transform.position.y - cam.orthographicSize, "the needle did not fall off the screen");

@@ -106,14 +106,10 @@ namespace Fiddlebox.Game.Art
                     c.Line(X(s.a.x + off), Y(s.a.y), X(s.b.x + off), Y(s.b.y + reach), Green.Shade.WithAlpha(0.55f), 7);
                 }
             }
-            // The face: round eyes with a shine, rosy cheeks and a small smile.
+            // The face: rosy cheeks and a small smile (the eyes are their own sprites, to wince).
             float fx = X(Face.x), fy = Y(Face.y);
             foreach (int side in new[] { -1, 1 })
-            {
-                c.FillEllipse(fx + side * L(0.3f), fy - L(0.05f), L(0.11f), L(0.14f), Palette.Ink);
-                c.FillCircle(fx + side * L(0.3f) + L(0.035f), fy - L(0.1f), L(0.04f), Color.white);
                 c.FillEllipse(fx + side * L(0.5f), fy + L(0.17f), L(0.12f), L(0.07f), Palette.Pink.Base.WithAlpha(0.7f));
-            }
             using var smile = new VectorPath().MoveTo(fx - L(0.13f), fy + L(0.14f)).QuadTo(fx, fy + L(0.3f), fx + L(0.13f), fy + L(0.14f));
             c.Stroke(smile, Palette.Ink, 7);
             // A pink flower on the column's crown.
@@ -125,6 +121,26 @@ namespace Fiddlebox.Game.Art
             }
             c.FillCircle(tx, ty, L(0.08f), Palette.Lemon.Base);
         }, new Vector2((Pad + L(-MinX)) / (L(MaxX - MinX) + 2 * Pad), (Pad + L(-MinY)) / (L(MaxY - MinY) + 2 * Pad)), Ppu);
+
+        /// <summary>The cactus' eyes, open (round, with a shine) or wincing (squeezed shut, "&gt; &lt;"); the pivot is the face's centre.</summary>
+        public static Sprite Eyes(bool wince) => Sprite.Create(wince ? "cactusneedles.eyes.wince" : "cactusneedles.eyes", (int)L(0.9f), (int)L(0.5f), c =>
+        {
+            float fx = c.width / 2, fy = c.height / 2;
+            foreach (int side in new[] { -1, 1 })
+            {
+                float ex = fx + side * L(0.3f), ey = fy - L(0.05f);
+                if (!wince)
+                {
+                    c.FillEllipse(ex, ey, L(0.11f), L(0.14f), Palette.Ink);
+                    c.FillCircle(ex + L(0.035f), ey - L(0.05f), L(0.04f), Color.white);
+                    continue;
+                }
+                // Two strokes meeting toward the nose: the eye squeezed shut.
+                float inner = ex - side * L(0.09f), outer = ex + side * L(0.09f);
+                c.Line(outer, ey - L(0.09f), inner, ey, Palette.Ink, 9);
+                c.Line(inner, ey, outer, ey + L(0.09f), Palette.Ink, 9);
+            }
+        }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>The clay pot in front of the cactus' foot: a tapered body, a thick rim and a soil line. Its pivot is the rim's top centre.</summary>
         public static Sprite Pot() => Sprite.Create("cactusneedles.pot", (int)L(RimWidth + 0.4f), (int)L(RimHeight + PotHeight + 0.4f), c =>

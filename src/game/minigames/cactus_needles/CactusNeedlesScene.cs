@@ -38,6 +38,7 @@ namespace Fiddlebox.Game
         {
             CactusNeedlesArt.Backdrop, CactusNeedlesArt.Sill, CactusNeedlesArt.Cactus, CactusNeedlesArt.Pot,
             CactusNeedlesArt.Needle, CactusNeedlesArt.TimerPlate, CactusNeedlesArt.ScorePlate,
+            () => CactusNeedlesArt.Eyes(false), () => CactusNeedlesArt.Eyes(true),
         });
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
@@ -52,6 +53,13 @@ namespace Fiddlebox.Game
 
             var cactus = SceneKit.WorldSprite("Cactus", CactusNeedlesArt.Cactus(), Root, OrderCactus);
             SceneKit.WorldSprite("Pot", CactusNeedlesArt.Pot(), Root, OrderPot);
+            var eyes = SceneKit.Child(cactus.transform, "Eyes", CactusNeedlesArt.Face).AddComponent<SpriteRenderer>();
+            eyes.sprite = CactusNeedlesArt.Eyes(false);
+            eyes.sortingOrder = OrderCactus + 1;
+            var face = eyes.gameObject.AddComponent<CactusFace>();
+            face.eyes = eyes;
+            face.open = eyes.sprite;
+            face.wince = CactusNeedlesArt.Eyes(true);
 
             var timerPlate = SceneKit.WorldSprite("Timer plate", CactusNeedlesArt.TimerPlate(), new Vector3(-PlateX, PlatesY), OrderPlate);
             var scorePlate = SceneKit.WorldSprite("Score plate", CactusNeedlesArt.ScorePlate(), new Vector3(PlateX, PlatesY), OrderPlate);
@@ -69,6 +77,7 @@ namespace Fiddlebox.Game
             var plate = scorePlate.transform;
             manager.onReaction = () =>
             {
+                face.Wince();
                 plate.DOKill(true);
                 plate.localScale = Vector3.one;
                 plate.DOPunchScale(new Vector3(0.08f, 0.08f, 0), 0.15f, 4, 0.5f);

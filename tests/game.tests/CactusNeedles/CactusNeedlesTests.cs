@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using Fiddlebox.Platform;
 using Xunit;
@@ -108,6 +109,26 @@ namespace Fiddlebox.Game.Tests.CactusNeedles
             Assert.Equal(at, n.transform.position);
             Assert.True(n.boxCollider.enabled);
             Assert.Same(n, play.Pull(n));
+        }
+
+        [Fact]
+        public void ANeedleGrippedBelowItsBaseStaysWhenDraggedAside()
+        {
+            // A needle leaning over gets a touch box that reaches well below its base; a grip there
+            // and a drag aside or down lifts the pointer nowhere, so nothing comes out.
+            using var play = new CactusNeedlesRig();
+            var n = play.needles.OrderByDescending(x => MathF.Abs(Mathf.DeltaAngle(0, x.transform.eulerAngles.z))).First();
+            var half = CactusNeedlesScene.NeedleBox / 2;
+            var o = CactusNeedlesScene.NeedleBoxOffset;
+            var low = new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(-1, 1), new Vector2(1, 1) }
+                .Select(k => (Vector2)n.transform.TransformPoint(o + Vector2.Scale(k, half * 0.9f)))
+                .OrderBy(p => p.y).First();
+            Assert.True(low.y < n.transform.position.y - 0.2f, "the grip is not far enough below the base");
+            float aside = n.transform.position.x < 0 ? -0.8f : 0.8f;
+            play.DragThrough(new[] { low, low + new Vector2(aside, 0), low + new Vector2(aside, -0.3f) }, 0.05f);
+            play.Wait(0.3f);
+            Assert.Equal(0, play.OutCount);
+            Assert.Equal(0, play.manager.countNeedle);
         }
 
         [Fact]

@@ -26,6 +26,9 @@ namespace Fiddlebox.Game
         public AudioClip crash = null!;
         public AudioClip tap = null!;
 
+        /// <summary>Called each time a leaf sets off along its path (the scene's wake on the water).</summary>
+        public System.Action<LotusLeaf>? onLeafStart;
+
         /// <summary>Called once when the play is won or lost (the scene's splash and cheer).</summary>
         public System.Action<bool>? onOutcome;
 

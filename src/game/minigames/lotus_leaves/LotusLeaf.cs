@@ -59,6 +59,7 @@ namespace Fiddlebox.Game
             boxCol.size = boxSize;
             lastPos = new Vector2(startPos.x, startPos.y);
             isMoving = true;
+            manager.onLeafStart?.Invoke(this);
             manager.CheckCompletion();
         }
 

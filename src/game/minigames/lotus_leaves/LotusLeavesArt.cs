@@ -206,6 +206,41 @@ namespace Fiddlebox.Game.Art
             c.FillCircle(cx, cy, 8, Fill.Radial(new Vector2(cx - 2, cy - 2), 9, Palette.Lemon.Light, Palette.Lemon.Shade));
         }, new Vector2(0.5f, 0.5f), Ppu);
 
+        /// <summary>
+        /// The leaves' track on the water, <paramref name="radius"/> round the middle: a faint dotted
+        /// ring with chevrons showing the way round (anticlockwise), and a glowing ring at each of the
+        /// launch spots at the given angles (degrees, anticlockwise from the right).
+        /// </summary>
+        public static Sprite Track(float radius, float[] spots) => Sprite.Create("lotus.track", (int)L(2 * radius) + 140, (int)L(2 * radius) + 140, c =>
+        {
+            float cx = c.width / 2f, cy = c.height / 2f, r = L(radius);
+            var dot = new Color(1, 1, 1, 0.32f);
+            for (int i = 0; i < 72; i++)
+            {
+                float a = i / 72f * MathF.PI * 2;
+                c.FillCircle(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r, 4, dot);
+            }
+            // Chevrons half way between the spots, pointing along the travel (canvas y is down, so anticlockwise on screen is a falling angle here).
+            foreach (float spot in spots)
+                for (int k = 1; k <= 2; k++)
+                {
+                    float a = -(spot + 30 * k) * MathF.PI / 180;
+                    float x = cx + MathF.Cos(a) * r, y = cy + MathF.Sin(a) * r;
+                    var along = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                    var across = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                    float s = 16;
+                    var tip = new Vector2(x, y) + along * s;
+                    c.Line(tip.x, tip.y, x - along.x * s + across.x * s, y - along.y * s + across.y * s, new Color(1, 1, 1, 0.5f), 6);
+                    c.Line(tip.x, tip.y, x - along.x * s - across.x * s, y - along.y * s - across.y * s, new Color(1, 1, 1, 0.5f), 6);
+                }
+            foreach (float spot in spots)
+            {
+                float a = -spot * MathF.PI / 180, x = cx + MathF.Cos(a) * r, y = cy + MathF.Sin(a) * r;
+                c.FillCircle(x, y, L(0.42f), Fill.Radial(new Vector2(x, y), L(0.42f), new Color(1, 1, 0.85f, 0.35f), new Color(1, 1, 1, 0)));
+                c.StrokeCircle(x, y, L(0.36f), new Color(1, 1, 1, 0.55f), 5);
+            }
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
         /// <summary>A ring on the water that the scene spreads and fades.</summary>
         public static Sprite Ripple() => Sprite.Create("lotus.ripple", 200, 200, c =>
         {

@@ -27,7 +27,7 @@ namespace Fiddlebox.Game
         public static readonly Color Gray = new(0.55f, 0.56f, 0.62f, 1f);
         public const float TimerY = 4.3f;
 
-        const int OrderGarden = -100, OrderBasin = -90, OrderRipple = -60, OrderLeaf = 0, OrderFlower = 1;
+        const int OrderGarden = -100, OrderBasin = -90, OrderTrack = -70, OrderRipple = -60, OrderLeaf = 0, OrderFlower = 1;
         const int OrderFountain = 20, OrderSpray = 21, OrderPlate = 40, OrderText = 41;
 
         /// <summary>What the camera must show whole at every screen shape: the basin with its rim, up to the countdown's plate.</summary>
@@ -60,9 +60,12 @@ namespace Fiddlebox.Game
         public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>
         {
             LotusLeavesArt.Garden, LotusLeavesArt.Basin, LotusLeavesArt.Fountain, LotusLeavesArt.Spray, LotusLeavesArt.Flower,
-            LotusLeavesArt.Ripple, LotusLeavesArt.TimerPlate,
+            LotusLeavesArt.Ripple, LotusLeavesArt.TimerPlate, Track,
             () => LotusLeavesArt.Leaf(0), () => LotusLeavesArt.Leaf(1), () => LotusLeavesArt.Leaf(2),
         });
+
+        static readonly float[] Spots = { SpotAngle(0), SpotAngle(2), SpotAngle(4) };
+        static Sprite Track() => LotusLeavesArt.Track(RingRadius, Spots);
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
@@ -73,6 +76,7 @@ namespace Fiddlebox.Game
             var garden = SceneKit.WorldSprite("Garden", LotusLeavesArt.Garden(), Vector3.zero, OrderGarden);
             ScreenFit.Cover(garden, ScreenFit.Envelope(PlayArea, CameraSize));
             SceneKit.WorldSprite("Basin", LotusLeavesArt.Basin(), Vector3.zero, OrderBasin);
+            SceneKit.WorldSprite("Track", Track(), Vector3.zero, OrderTrack);
             for (int i = 0; i < RippleSpots.Length; i++) Ripple(RippleSpots[i], 2.2f + 0.35f * (i % 3), 0.45f * i);
 
             SceneKit.WorldSprite("Fountain", LotusLeavesArt.Fountain(), Vector3.zero, OrderFountain);
@@ -105,6 +109,25 @@ namespace Fiddlebox.Game
             text.color = Palette.Ink;
             text.sortingOrder = OrderText;
             m.timerText = text;
+
+            // A ring of water spreads where a leaf sets off.
+            var wakes = new SpriteRenderer[LeafCount];
+            for (int i = 0; i < LeafCount; i++)
+            {
+                wakes[i] = SceneKit.WorldSprite("Wake " + i, LotusLeavesArt.Ripple(), leaves[i].startPos, OrderRipple + 1);
+                wakes[i].color = new Color(1, 1, 1, 0);
+            }
+            m.onLeafStart = leaf =>
+            {
+                var wake = wakes[System.Array.IndexOf(leaves, leaf)];
+                var t = wake.transform;
+                t.DOKill();
+                wake.DOKill();
+                t.localScale = new Vector3(0.45f, 0.45f, 1);
+                wake.color = new Color(1, 1, 1, 0.9f);
+                t.DOScale(1.3f, 0.7f).SetEase(Ease.OutSine);
+                wake.DOFade(0, 0.7f).SetEase(Ease.InSine);
+            };
 
             m.onOutcome = won =>
             {
@@ -157,6 +180,8 @@ namespace Fiddlebox.Game
             leaf.boxSize = MovingBox;
             leaf.startPos = start;
             leaf.startRot = new Vector3(0, 0, angle);
+            // A gentle sway while it waits (the tap's glide takes over the turning).
+            go.transform.DORotate(new Vector3(0, 0, angle + 7), 1.3f + 0.15f * i).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             return leaf;
         }
 

@@ -29,6 +29,9 @@ namespace Fiddlebox.Game
         /// <summary>Called each time a leaf sets off along its path (the scene's wake on the water).</summary>
         public System.Action<LotusLeaf>? onLeafStart;
 
+        /// <summary>Called once, with the two leaves, when a collision loses the play (the scene's bump).</summary>
+        public System.Action<LotusLeaf, LotusLeaf>? onCrash;
+
         /// <summary>Called once when the play is won or lost (the scene's splash and cheer).</summary>
         public System.Action<bool>? onOutcome;
 

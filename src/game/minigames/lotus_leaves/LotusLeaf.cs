@@ -82,7 +82,9 @@ namespace Fiddlebox.Game
         {
             var leaf = other.GetComponent<LotusLeaf>();
             if (leaf == null) return;
+            bool decided = manager.isEnd;
             manager.LossSequence();
+            if (!decided) manager.onCrash?.Invoke(this, leaf);
             if (path != null) path.DOPause();
             if (leaf.path != null) leaf.path.DOPause();
         }

@@ -129,6 +129,18 @@ namespace Fiddlebox.Game
                 wake.DOFade(0, 0.7f).SetEase(Ease.InSine);
             };
 
+            // The two leaves that met bump and wobble where they touched.
+            m.onCrash = (a, b) =>
+            {
+                foreach (var leaf in new[] { a, b })
+                {
+                    var t = leaf.transform;
+                    t.DOKill();
+                    t.DOPunchRotation(new Vector3(0, 0, 25), 0.5f, 8, 0.6f);
+                    t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 6, 0.5f);
+                }
+            };
+
             m.onOutcome = won =>
             {
                 // A splash from the fountain: it jumps on a win and sags on a loss.

@@ -32,7 +32,7 @@ namespace Fiddlebox.Game
         /// <summary>The inner zone's half width (the opening), and the lip corners' zones: centre x off the middle and size.</summary>
         public const float InnerHalfWidth = 1.85f, LipZoneX = 2.55f, LipZoneY = 0.5f;
         public static readonly Vector2 LipZoneSize = new(0.9f, 0.5f);
-        const float PlatesY = 4.15f, PlateX = 1.45f, TopY = 6.2f;
+        const float PlatesY = 4.15f, PlateX = 1.45f, TopY = 9f;
 
         const int OrderBack = -100, OrderLips = 0, OrderCandy = 4, OrderTeeth = 6, OrderString = 3, OrderFx = 10;
         const int OrderPlate = 40, OrderText = 41;

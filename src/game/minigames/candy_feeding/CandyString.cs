@@ -4,7 +4,8 @@ namespace Fiddlebox.Game
 {
     /// <summary>
     /// The string a candy hangs by: it sways a little with its candy while the candy is held, and
-    /// snaps up and fades the moment the candy's body turns dynamic (the candy was let go).
+    /// snaps up and fades the moment the candy's body turns dynamic (the candy was let go); it goes
+    /// with its candy when the closing lips take the candies away.
     /// </summary>
     public sealed class CandyString : Behaviour
     {
@@ -14,7 +15,13 @@ namespace Fiddlebox.Game
 
         void Update()
         {
-            if (cut || candy == null) return;
+            if (candy == null) return;
+            if (!candy.gameObject.activeInHierarchy)
+            {
+                line.enabled = false;
+                return;
+            }
+            if (cut) return;
             if (candy.bodyType != RigidbodyType2D.Dynamic) return;
             cut = true;
             var t = transform;

@@ -38,8 +38,8 @@ namespace Fiddlebox.Game
         const int OrderPlate = 40, OrderText = 41;
 
         /// <summary>What the camera must show whole at every screen shape: the lips end to end, up to the plates.</summary>
-        public static readonly Rect PlayArea = Rect.MinMaxRect(-CandyFeedingArt.LipsRx - 0.25f, MouthAt.y - CandyFeedingArt.LipsRy - 0.3f,
-            CandyFeedingArt.LipsRx + 0.25f, PlatesY + 0.5f);
+        public static readonly Rect PlayArea = Rect.MinMaxRect(-CandyFeedingArt.LipsRx - 0.4f, MouthAt.y - CandyFeedingArt.LipsRy - 0.3f,
+            CandyFeedingArt.LipsRx + 0.4f, PlatesY + 0.5f);
 
         /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
         public static void Prepare()
@@ -65,6 +65,7 @@ namespace Fiddlebox.Game
 
             var lips = SceneKit.WorldSprite("Lips", CandyFeedingArt.LipsOpen(), MouthAt, OrderLips);
             var teeth = SceneKit.WorldSprite("Teeth", CandyFeedingArt.Teeth(), MouthAt + new Vector3(0, CandyFeedingArt.OpenRy + 0.02f, 0), OrderTeeth);
+            teeth.transform.SetParent(lips.transform, true);   // the teeth gulp and chomp with the lips
 
             var timerPlate = SceneKit.WorldSprite("Timer plate", CandyFeedingArt.Plate(true), new Vector3(-PlateX, PlatesY), OrderPlate);
             var scorePlate = SceneKit.WorldSprite("Score plate", CandyFeedingArt.Plate(false), new Vector3(PlateX, PlatesY), OrderPlate);
@@ -113,7 +114,7 @@ namespace Fiddlebox.Game
                 wall.size = new Vector2(0.16f, 1.5f);
             }
 
-            // The lips close with a chomp bounce; the score plate bumps at each change.
+            // The lips close with a chomp bounce.
             var lipsT = lips.transform;
             manager.onClose = () =>
             {
@@ -121,12 +122,21 @@ namespace Fiddlebox.Game
                 lipsT.localScale = new Vector3(1.12f, 0.8f, 1);
                 lipsT.DOScale(Vector3.one, 0.45f).SetEase(Ease.OutElastic);
             };
+            // The score plate bumps at each change; a candy landing in the mouth makes the lips gulp.
             var plate = scorePlate.transform;
+            int shown = 0;
             manager.onScore = () =>
             {
                 plate.DOKill(true);
                 plate.localScale = Vector3.one;
                 plate.DOPunchScale(new Vector3(0.12f, 0.12f, 0), 0.2f, 5, 0.5f);
+                if (manager.CountFood > shown && !manager.isDone)
+                {
+                    lipsT.DOKill(true);
+                    lipsT.localScale = Vector3.one;
+                    lipsT.DOPunchScale(new Vector3(0.05f, -0.08f, 0), 0.3f, 4, 0.6f);
+                }
+                shown = manager.CountFood;
             };
         }
 

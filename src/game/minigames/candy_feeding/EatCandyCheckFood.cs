@@ -29,6 +29,7 @@ namespace Fiddlebox.Game
                 hitPart.transform.position = new Vector3(contactPoints.x, contactPoints.y, 0);
                 hitPart.Play();
             }
+            Vibration.Hook();
             if (EatCandyManager != null) EatCandyManager.playOnShort(EatCandyManager.ClipClink);
         }
     }

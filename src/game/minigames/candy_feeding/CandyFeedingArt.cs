@@ -78,16 +78,28 @@ namespace Fiddlebox.Game.Art
             }
         }, new Vector2(0.5f, 1f), Ppu);
 
-        /// <summary>The lips closed in a pleased smile, cheeks puffed with candy.</summary>
+        /// <summary>The lips closed in a pleased smile: a cupid's-bow upper lip, a full lower lip and dimples at the corners.</summary>
         public static Sprite LipsClosed() => Sprite.Create("candyfeed.lips.closed", Px(LipsRx * 2, 30), Px(LipsRy * 2, 30), c =>
         {
-            float cx = c.width / 2f, cy = c.height / 2f, rx = L(LipsRx * 0.78f), ry = L(0.42f);
+            float cx = c.width / 2f, cy = c.height / 2f, rx = L(2.1f);
+            var left = new Vector2(cx - rx, cy - L(0.14f));
+            var right = new Vector2(cx + rx, cy - L(0.14f));
+            float seamY = cy + L(0.34f);
+            var upper = new VectorPath().MoveTo(left)
+                .CubicTo(cx - rx * 0.6f, cy - L(0.42f), cx - rx * 0.22f, cy - L(0.5f), cx, cy - L(0.3f))
+                .CubicTo(cx + rx * 0.22f, cy - L(0.5f), cx + rx * 0.6f, cy - L(0.42f), right.x, right.y)
+                .QuadTo(cx, seamY, left.x, left.y).Close();
+            var lower = new VectorPath().MoveTo(left).QuadTo(cx, seamY, right.x, right.y)
+                .CubicTo(cx + rx * 0.55f, cy + L(0.9f), cx - rx * 0.55f, cy + L(0.9f), left.x, left.y).Close();
             c.shadow = new DropShadow(24, 0, 12, Palette.Shadow);
-            c.FillEllipse(cx, cy - ry * 0.55f, rx, ry, Fill.Vertical(cy - ry * 1.6f, cy, Lip.Light, Lip.Base));
-            c.FillEllipse(cx, cy + ry * 0.6f, rx * 0.92f, ry * 1.1f, Fill.Vertical(cy, cy + ry * 1.8f, Lip.Base, Lip.Shade));
+            c.Fill(lower, Fill.Vertical(cy, cy + L(0.7f), Lip.Base, Lip.Shade));
+            c.Fill(upper, Fill.Vertical(cy - L(0.5f), cy + L(0.2f), Lip.Light, Lip.Base));
             c.shadow = null;
-            c.Polyline(new[] { new Vector2(cx - rx, cy - 10), new Vector2(cx - rx * 0.4f, cy + 8), new Vector2(cx, cy + 4), new Vector2(cx + rx * 0.4f, cy + 8), new Vector2(cx + rx, cy - 10) }, Lip.Outline, 7);
-            c.FillEllipse(cx - rx * 0.3f, cy - ry * 0.9f, rx * 0.22f, ry * 0.18f, new Color(1, 1, 1, 0.45f));
+            c.Stroke(new VectorPath().MoveTo(left).QuadTo(cx, seamY, right.x, right.y), Lip.Outline, 7);
+            foreach (int side in new[] { -1, 1 })
+                c.Stroke(new VectorPath().Arc(cx + side * (rx + L(0.05f)), cy - L(0.14f), L(0.16f), side < 0 ? 100 : -80, 160), Skin.Shade.Darker(0.15f), 6);
+            c.FillEllipse(cx - rx * 0.35f, cy - L(0.28f), rx * 0.16f, L(0.05f), new Color(1, 1, 1, 0.5f));
+            c.FillEllipse(cx + rx * 0.2f, cy + L(0.55f), rx * 0.22f, L(0.05f), new Color(1, 1, 1, 0.35f));
         }, Centre, Ppu);
 
         /// <summary>A wrapped candy in tone <paramref name="i"/>: a round striped sweet with a twist each side.</summary>

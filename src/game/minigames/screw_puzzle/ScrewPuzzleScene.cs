@@ -29,10 +29,10 @@ namespace Fiddlebox.Game
         const int OrderScrew = 30, OrderChips = 32, OrderFunnel = 38, OrderJarFront = 40, OrderPlate = 42, OrderText = 43;
 
         /// <summary>A wooden plank: its centre, size, tone and the board holes it lies over (its drilled holes).</summary>
-        public readonly record struct PlankSpec(string Name, Vector2 Centre, Vector2 Size, Tone Tone, Vector2[] Holes);
+        public readonly record struct PlankLayout(string Name, Vector2 Centre, Vector2 Size, Tone Tone, Vector2[] Holes);
 
         /// <summary>The planks, top to bottom.</summary>
-        public static readonly PlankSpec[] Planks =
+        public static readonly PlankLayout[] Planks =
         {
             new("Top shelf", new(-1.1f, 4.4f), new(3.8f, 0.7f), Palette.Coral, new[] { new Vector2(-2.45f, 4.4f), new Vector2(0.25f, 4.4f) }),
             new("Middle shelf", new(1.1f, 2.3f), new(3.8f, 0.7f), Palette.Sky, new[] { new Vector2(-0.25f, 2.3f), new Vector2(2.45f, 2.3f) }),
@@ -74,7 +74,7 @@ namespace Fiddlebox.Game
                 ScrewPuzzleArt.JarBack, ScrewPuzzleArt.JarFront, ScrewPuzzleArt.TimerPlate, ScrewPuzzleArt.ScoreTag, ScrewPuzzleArt.HoleSocket,
                 () => ScrewPuzzleArt.Screw(false), () => ScrewPuzzleArt.Screw(true), ScrewPuzzleArt.Chip, ScrewPuzzleArt.Glow,
             };
-            foreach (var spec in Planks) bakes.Add(() => PlankArt(spec));
+            foreach (var plank in Planks) bakes.Add(() => PlankArt(plank));
             for (int i = 0; i < Balls.Length; i++) { int ball = i; bakes.Add(() => ScrewPuzzleArt.Ball(ball, BallRadius, Balls[ball].tone)); }
             SpriteFactory.BakeInParallel(bakes);
         }
@@ -82,11 +82,11 @@ namespace Fiddlebox.Game
         static Sprite FunnelArt() => ScrewPuzzleArt.Funnel(BoardRight, ScrewPuzzleArt.JarHalfWidth, BoardBottom - JarMouth);
 
         /// <summary>A plank's picture, drilled where its screws go (in the plank's own coordinates).</summary>
-        static Sprite PlankArt(PlankSpec spec)
+        static Sprite PlankArt(PlankLayout plank)
         {
-            var local = new Vector2[spec.Holes.Length];
-            for (int i = 0; i < local.Length; i++) local[i] = spec.Holes[i] - spec.Centre;
-            return ScrewPuzzleArt.Plank(spec.Name, spec.Size.x, spec.Size.y, spec.Tone, local);
+            var local = new Vector2[plank.Holes.Length];
+            for (int i = 0; i < local.Length; i++) local[i] = plank.Holes[i] - plank.Centre;
+            return ScrewPuzzleArt.Plank(plank.Name, plank.Size.x, plank.Size.y, plank.Tone, local);
         }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
@@ -221,9 +221,9 @@ namespace Fiddlebox.Game
             return box;
         }
 
-        static Collider2D Plank(PlankSpec spec, int index)
+        static Collider2D Plank(PlankLayout plank, int index)
         {
-            var sr = SceneKit.WorldSprite(spec.Name, PlankArt(spec), spec.Centre, OrderPiece + index);
+            var sr = SceneKit.WorldSprite(plank.Name, PlankArt(plank), plank.Centre, OrderPiece + index);
             var go = sr.gameObject;
             var body = go.AddComponent<Rigidbody2D>();
             body.mass = 1.2f;
@@ -231,7 +231,7 @@ namespace Fiddlebox.Game
             body.angularDrag = 1.4f;
             body.drag = 0.05f;
             var box = go.AddComponent<BoxCollider2D>();
-            box.size = spec.Size;
+            box.size = plank.Size;
             var piece = go.AddComponent<WoodPiece>();
             piece.dropLine = BoardBottom - 0.2f;
             return box;

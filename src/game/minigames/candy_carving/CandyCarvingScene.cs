@@ -25,8 +25,6 @@ namespace Fiddlebox.Game
         public const float RowY = 290, ButtonStep = 150;
         /// <summary>The pointer ray finds the board everywhere above this screen height (the buttons' row is below).</summary>
         public const float BoardBottomPx = 400;
-        /// <summary>Canvas units kept free at each end of the buttons' tray.</summary>
-        public const float RowMargin = 12;
 
         /// <summary>
         /// What the camera must show whole at every screen shape: the tin with its shadow and the

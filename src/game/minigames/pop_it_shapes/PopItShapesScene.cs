@@ -21,8 +21,6 @@ namespace Fiddlebox.Game
         public const float ButtonGap = 6;
         /// <summary>Centre height of the button row: above the bottom banner (169 px tall on the reference screen).</summary>
         public const float ButtonRowY = 290;
-        /// <summary>Canvas units kept free at each end of the button row.</summary>
-        public const float RowMargin = 20;
 
         /// <summary>
         /// What the camera must show whole at every screen shape: the toy (its 1000-pixel design and

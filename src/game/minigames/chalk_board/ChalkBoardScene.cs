@@ -46,6 +46,7 @@ namespace Fiddlebox.Game
                 ChalkBoardArt.Backdrop, ChalkBoardArt.Board, ChalkBoardArt.Duster, ChalkBoardArt.Dust,
                 () => ChalkBoardArt.Card(ButtonSize), () => ChalkBoardArt.DusterIcon(PictureSize),
                 () => ChalkBoardArt.Tray(TrayWidth(colours + 1), TrayHeight),
+                () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
             };
             for (int i = 0; i < colours; i++)
             {

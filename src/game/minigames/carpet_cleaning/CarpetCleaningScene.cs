@@ -37,7 +37,25 @@ namespace Fiddlebox.Game
         const int OrderFloor = -20, OrderCarpet = 10, OrderWet = 11, OrderDirt = 12, OrderCover = 17, OrderRoll = 20, OrderTool = 30, OrderFx = 40, OrderHand = 50;
         const int IgnoreRaycast = 2;
 
-        [MiniGameScene(SceneName)]
+        /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
+        public static void Prepare()
+        {
+            var bakes = new List<System.Func<Sprite>>
+            {
+                CarpetArt.Floor, CarpetArt.Wet, CarpetArt.Cover, CarpetArt.Hand, CarpetArt.Vacuum, CarpetArt.Brush, CarpetArt.Mop,
+                CarpetArt.Spray, CarpetArt.Bubble, CarpetArt.Foam, CarpetArt.Drop, CarpetArt.Star,
+            };
+            for (int style = 0; style < 2; style++)
+            {
+                int s = style;
+                bakes.Add(() => CarpetArt.Carpet(s));
+                bakes.Add(() => CarpetArt.Roll(s));
+                foreach (var kind in Layers) bakes.Add(() => CarpetArt.DirtLayer(kind, s));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#E9B982"), CameraSize);

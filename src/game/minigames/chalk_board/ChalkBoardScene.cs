@@ -31,7 +31,33 @@ namespace Fiddlebox.Game
         public static Rect Content => new(-ChalkBoardArt.BoardWidth / 2 - 0.1f, -ChalkBoardArt.BoardHeight / 2 - 0.1f,
             ChalkBoardArt.BoardWidth + 0.2f, ChalkBoardArt.BoardHeight + 0.2f);
 
-        [MiniGameScene("ChalkBoard")]
+        /// <summary>The side of a tool button's picture.</summary>
+        const int PictureSize = ButtonSize - 36;
+
+        /// <summary>The ledge's width under a row of <paramref name="count"/> buttons.</summary>
+        static int TrayWidth(int count) => (count - 1) * ButtonStep + ButtonSize + 40;
+
+        /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
+        public static void Prepare()
+        {
+            int colours = ChalkBoardArt.ChalkColours.Length;
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                ChalkBoardArt.Backdrop, ChalkBoardArt.Board, ChalkBoardArt.Duster, ChalkBoardArt.Dust,
+                () => ChalkBoardArt.Card(ButtonSize), () => ChalkBoardArt.DusterIcon(PictureSize),
+                () => ChalkBoardArt.Tray(TrayWidth(colours + 1), TrayHeight),
+                () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
+            };
+            for (int i = 0; i < colours; i++)
+            {
+                int colour = i;
+                bakes.Add(() => ChalkBoardArt.Chalk(colour));
+                bakes.Add(() => ChalkBoardArt.ChalkIcon(colour, PictureSize));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene("ChalkBoard", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Palette.Warm.bottom, ChalkBoardArt.CameraSize);
@@ -111,13 +137,13 @@ namespace Fiddlebox.Game
             var faces = new Sprite[count];
             var pictures = new Sprite[count];
             var card = ChalkBoardArt.Card(ButtonSize);
-            int picture = ButtonSize - 36;
+            int picture = PictureSize;
             for (int i = 0; i < count; i++)
             {
                 faces[i] = card;
                 pictures[i] = i < count - 1 ? ChalkBoardArt.ChalkIcon(i, picture) : ChalkBoardArt.DusterIcon(picture);
             }
-            int trayWidth = (count - 1) * ButtonStep + ButtonSize + 40;
+            int trayWidth = TrayWidth(count);
             ItemButtonRow row = null!;
             var click = Sfx.Player("Button click", handler.transform);
             row = ItemButtonRow.Build(canvas, new ItemButtonRow.Parts

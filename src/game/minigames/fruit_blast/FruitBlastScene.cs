@@ -23,7 +23,15 @@ namespace Fiddlebox.Game
         /// <summary>What the camera shows whole: the fruit with its fuse and the lighter with its flame.</summary>
         public static Rect Content => Rect.MinMaxRect(-2.4f, LighterRest.y - 1.55f, 2.4f, FruitCentre.y + 3.35f);
 
-        [MiniGameScene("FruitBlast")]
+        /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
+        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        {
+            FruitBlastArt.Backdrop, FruitBlastArt.Dot, FruitBlastArt.Puff, FruitBlastArt.Piece, FruitBlastArt.Seed,
+            FruitBlastArt.Melon, FruitBlastArt.Fuse, FruitBlastArt.Spark, FruitBlastArt.Splat, FruitBlastArt.Flash,
+            FruitBlastArt.Lighter, FruitBlastArt.Flame,
+        });
+
+        [MiniGameScene("FruitBlast", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#FFE1CC"), FruitBlastArt.CameraSize);

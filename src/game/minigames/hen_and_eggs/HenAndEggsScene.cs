@@ -29,7 +29,14 @@ namespace Fiddlebox.Game
         // Drawing orders, back to front.
         const int OrderBackdrop = -100, OrderShadow = 2, OrderChick = 9, OrderEgg = 10, OrderTop = 11, OrderHen = 20;
 
-        [MiniGameScene("HenAndEggs")]
+        /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
+        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        {
+            HenAndEggsArt.Backdrop, HenAndEggsArt.Plate, HenAndEggsArt.GroundShadow, HenAndEggsArt.Hen, HenAndEggsArt.Feather,
+            HenAndEggsArt.Egg, () => HenAndEggsArt.Half(false), () => HenAndEggsArt.Half(true), HenAndEggsArt.Chick,
+        });
+
+        [MiniGameScene("HenAndEggs", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Color.Hex("#CDEBB0"), HenAndEggsArt.CameraSize);

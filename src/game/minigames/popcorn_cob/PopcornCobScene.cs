@@ -25,7 +25,25 @@ namespace Fiddlebox.Game
         /// <summary>Screen pixels at the top kept for the shell's bar and the counter.</summary>
         public const float TopInset = ScreenFit.TopBarHeight + 170;
 
-        [MiniGameScene("PopcornCob")]
+        /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
+        public static void Prepare()
+        {
+            var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
+            {
+                PopcornCobArt.Backdrop, PopcornCobArt.Plate, PopcornCobArt.Cob, PopcornCobArt.Husk,
+            };
+            for (int i = 0; i < PopcornCobArt.PopcornShapes; i++) { int n = i; bakes.Add(() => PopcornCobArt.Popcorn(n)); }
+            // Kernels share a picture by distance from the middle, so one quarter of the cob covers them all.
+            for (int r = (PopcornCobArt.Rows - 1) / 2; r < PopcornCobArt.Rows; r++)
+            for (int c = (PopcornCobArt.Columns - 1) / 2; c < PopcornCobArt.Columns; c++)
+            {
+                int row = r, column = c;
+                bakes.Add(() => PopcornCobArt.KernelSprite(row, column));
+            }
+            SpriteFactory.BakeInParallel(bakes);
+        }
+
+        [MiniGameScene("PopcornCob", Prepare = nameof(Prepare))]
         public static void Build()
         {
             var cam = SceneKit.Camera(Palette.Warm.bottom, PopcornCobArt.CameraSize);

@@ -147,37 +147,6 @@ namespace Fiddlebox.Game
 
         static ParticleSystem Particles(string name, Sprite sprite, float lifeMin, float lifeMax, float speedMin, float speedMax,
             float sizeMin, float sizeMax, float gravity, int order)
-        {
-            var go = new GameObject(name);
-            var ps = go.AddComponent<ParticleSystem>();
-            var main = ps.main;
-            main.loop = false;
-            main.playOnAwake = false;
-            main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.startLifetime = new ParticleSystem.MinMaxCurve(lifeMin, lifeMax);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(speedMin, speedMax);
-            main.startSize = new ParticleSystem.MinMaxCurve(sizeMin, sizeMax);
-            main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
-            main.gravityModifier = gravity;
-            main.maxParticles = 400;
-            var emission = ps.emission;
-            emission.rateOverTime = 0;
-            var shape = ps.shape;
-            shape.shapeType = ParticleSystemShapeType.Circle;
-            shape.radius = 0.3f;
-            var size = ps.sizeOverLifetime;
-            size.enabled = true;
-            size.size = ParticleSystem.MinMaxCurve.Linear(1, 0.3f);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.7f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
-            var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
-            renderer.sprite = sprite;
-            renderer.sortingOrder = order;
-            return ps;
-        }
+            => BurstParticles.Make(name, sprite, lifeMin, lifeMax, speedMin, speedMax, sizeMin, sizeMax, gravity, order, 0.3f, 0.3f);
     }
 }

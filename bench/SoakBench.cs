@@ -69,6 +69,10 @@ namespace Fiddlebox.Bench
             }
             if (passes >= 2 && pass2 > 0)
                 Console.WriteLine($"resident growth from pass 2 to pass {passes}: {(pass10 - pass2) * 100.0 / pass2:F1}% (aim < 5%)");
+            long soundBytes = 0;
+            var clips = SoundCache.Entries();
+            foreach (var (_, clip) in clips) soundBytes += (long)clip.samples * clip.channels * sizeof(float);
+            Console.WriteLine($"held at the menu: {SpriteFactory.HeldCount} sprites, {clips.Count} synthesised sounds ({MB(soundBytes)} MB)");
             if (largestAlone > 0)
                 Console.WriteLine($"managed at the menu after the last pass / the largest scene played alone: {ManagedBytes() / (double)largestAlone:F2} (aim <= 1.5)");
         }

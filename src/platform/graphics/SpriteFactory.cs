@@ -18,26 +18,6 @@ namespace Fiddlebox.Platform
     /// scene's first frame has been drawn (the window then frees its texture). Keys under a prefix
     /// given to <see cref="KeepForRun"/> (the shell's own art) are held for the whole run.
     /// </summary>
-    /// <summary>
-    /// Gives the C heap's free memory back to the system. Bakes run on several threads, and the
-    /// rasteriser's canvases are allocated in per-thread arenas that otherwise keep what was
-    /// freed; done after art has been let go of, so resident memory follows the scenes.
-    /// </summary>
-    internal static class NativeHeap
-    {
-        [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-        static extern int MallocTrim(nuint pad);
-
-        static bool unavailable = !OperatingSystem.IsLinux();
-
-        internal static void Trim()
-        {
-            if (unavailable) return;
-            try { MallocTrim(0); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
-        }
-    }
-
     public static class SpriteFactory
     {
         sealed class Entry

@@ -57,6 +57,18 @@ namespace Fiddlebox.Platform
             return list;
         }
 
+        /// <summary>
+        /// Synthesises the clips on several cores and returns when all are in the cache: a scene's
+        /// preparation calls it on a worker while the loading bar fills, so that its load finds
+        /// them made. Each call asks for a clip through <see cref="Get"/>.
+        /// </summary>
+        public static void MakeInParallel(IReadOnlyList<Func<AudioClip>> makes)
+        {
+            ArgumentNullException.ThrowIfNull(makes);
+            var options = new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
+            System.Threading.Tasks.Parallel.For(0, makes.Count, options, i => makes[i]());
+        }
+
         /// <summary>Forgets every clip (tests; memory pressure).</summary>
         public static void Clear()
         {

@@ -11,7 +11,9 @@ namespace Fiddlebox.Platform
     public abstract class EngineObject
     {
         static long nextId;
-        internal readonly long engineId = ++nextId;
+        // Objects may be made off the main thread (sounds and pictures made ahead while the
+        // loading bar fills), so the id is taken atomically.
+        internal readonly long engineId = System.Threading.Interlocked.Increment(ref nextId);
         internal bool destroyed;
         internal bool destroyPending;
 

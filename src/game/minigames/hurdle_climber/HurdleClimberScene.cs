@@ -62,6 +62,10 @@ namespace Fiddlebox.Game
                     if (p.deadly) { float width = p.Width; bakes.Add(() => HurdleClimberArt.Glow(width)); }
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[]
+            {
+                HurdleClimberSounds.Hop, () => Sounds.Music(1), HurdleClimberSounds.Pass, HurdleClimberSounds.Crash,
+            });
         }
 
         const int TrophySize = 56;

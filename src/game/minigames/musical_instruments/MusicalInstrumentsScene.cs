@@ -56,6 +56,24 @@ namespace Fiddlebox.Game
             for (int i = 0; i < Look.Bells; i++) { int bell = i; bakes.Add(() => Look.Bell(bell)); }
             for (int i = 0; i < Names.Length; i++) { int item = i; bakes.Add(() => Look.Miniature(item, MiniatureSize)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(Notes());
+        }
+
+        /// <summary>Every note the instruments play, to be synthesised ahead of the load.</summary>
+        static List<Func<AudioClip>> Notes()
+        {
+            var notes = new List<Func<AudioClip>>();
+            for (int i = 0; i < Look.XyloBars; i++) { int midi = Snd.Scale(XyloRoot, i); notes.Add(() => Snd.Xylophone(midi)); }
+            for (int i = 0; i < Look.PianoWhiteKeys; i++)
+            {
+                int midi = Snd.Scale(PianoRoot, i);
+                notes.Add(() => Snd.Piano(midi));
+                if (i + 1 < Look.PianoWhiteKeys && HasSharp(i)) notes.Add(() => Snd.Piano(midi + 1));
+            }
+            foreach (var d in KitPieces) notes.Add(() => Snd.DrumHit(d));
+            for (int i = 0; i < Look.HarpStrings; i++) { int midi = Snd.Scale(HarpRoot, i); notes.Add(() => Snd.Harp(midi)); }
+            for (int i = 0; i < Look.Bells; i++) { int midi = Snd.Scale(BellRoot, i); notes.Add(() => Snd.HandBell(midi)); }
+            return notes;
         }
 
         const int MiniatureSize = 128;

@@ -18,7 +18,7 @@ namespace Fiddlebox.Game.Art
         public const float BackgroundWidth = 10.7f, BackgroundHeight = 17f;
 
         public const int CrackVariants = 3, BurnVariants = 2, AppCount = 16;
-        public const int CrackSize = 720, BurnSize = 440, GlowSize = 440, IconSize = 200, IconHeight = 250;
+        public const int CrackSize = 720, BurnSize = 440, GlowSize = 620, IconSize = 200, IconHeight = 250;
         public const int WidgetWidth = 900, WidgetHeight = 330;
 
         static readonly Tone Night = Tone.Of("#3B3361", 0.3f, 0.3f);
@@ -344,16 +344,16 @@ namespace Fiddlebox.Game.Art
         {
             var col = blue ? Blue : Yellow;
             float cx = GlowSize / 2f, cy = GlowSize / 2f;
-            c.FillCircle(cx, cy, GlowSize / 2f - 2, Fill.Radial(V(cx, cy), GlowSize / 2f - 2, new GradientStop(0, col.WithAlpha(0.55f)), new GradientStop(0.45f, col.WithAlpha(0.22f)), new GradientStop(1, col.WithAlpha(0))));
+            c.FillCircle(cx, cy, GlowSize / 2f - 2, Fill.Radial(V(cx, cy), GlowSize / 2f - 2, new GradientStop(0, col.WithAlpha(0.8f)), new GradientStop(0.4f, col.WithAlpha(0.35f)), new GradientStop(1, col.WithAlpha(0))));
             for (int k = 0; k < 6; k++)
             {
                 c.Save();
                 c.Rotate(k * 30, cx, cy);
-                float len = k % 2 == 0 ? 200 : 130;
-                c.FillEllipse(cx, cy, len, 7, Fill.Radial(V(cx, cy), len, new GradientStop(0, Color.white.WithAlpha(0.85f)), new GradientStop(1, col.WithAlpha(0))));
+                float len = k % 2 == 0 ? 290 : 190;
+                c.FillEllipse(cx, cy, len, 9, Fill.Radial(V(cx, cy), len, new GradientStop(0, Color.white.WithAlpha(0.85f)), new GradientStop(1, col.WithAlpha(0))));
                 c.Restore();
             }
-            c.FillCircle(cx, cy, 56, Fill.Radial(V(cx, cy), 56, new GradientStop(0, Color.white), new GradientStop(0.5f, Color.Lerp(Color.white, col, 0.4f)), new GradientStop(1, col.WithAlpha(0))));
+            c.FillCircle(cx, cy, 80, Fill.Radial(V(cx, cy), 80, new GradientStop(0, Color.white), new GradientStop(0.5f, Color.Lerp(Color.white, col, 0.4f)), new GradientStop(1, col.WithAlpha(0))));
         }
 
         /// <summary>A small four-pointed sparkle that trails a light.</summary>

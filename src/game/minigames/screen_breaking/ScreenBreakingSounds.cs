@@ -42,7 +42,7 @@ namespace Fiddlebox.Game
             var s = Synth.Additive(440, len, new Partial(1, 0.5f, 0), new Partial(1.5f, 0.25f, 0), new Partial(2, 0.15f, 0)).Tremolo(3, 0.25f);
             s.Mix(Synth.Additive(443, len, new Partial(1, 0.35f, 0), new Partial(2, 0.1f, 0)), 0, 1);
             s.Mix(Synth.Noise(NoiseColor.Pink, len, 240).BandPass(5200, 1.2f).Tremolo(5, 0.6f), 0, 0.35f);
-            return s.ToLoopClip("screenbreak.light", 0.2f, 0.4f);
+            return s.ToLoopClip("screenbreak.light", 0.2f, 0.3f);
         });
     }
 }

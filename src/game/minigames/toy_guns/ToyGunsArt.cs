@@ -9,6 +9,8 @@ namespace Fiddlebox.Game
     {
         public string Key = "", Title = "";
         public bool HandGun, Sniper, Auto, Burst, Launcher;
+        /// <summary>The magazine is drawn over the body (a revolver's drum, a launcher's warhead) rather than tucked under it.</summary>
+        public bool MagOnTop;
         public int Bullets = 6;
         /// <summary>Seconds of the shot's recoil animation (also the automatic rate).</summary>
         public float ShotSeconds = 0.25f;
@@ -42,7 +44,7 @@ namespace Fiddlebox.Game
             new() { Key = "pistol", Title = "Pistol", HandGun = true, Bullets = 12, ShotSeconds = 0.22f, Kick = 0.35f, Tip = 14,
                 Muzzle = new(738, 152), Port = new(540, 130), Body = Pistol, Mag = PistolMag },
             new() { Key = "revolver", Title = "Revolver", HandGun = true, Bullets = 6, ShotSeconds = 0.3f, Kick = 0.4f, Tip = 18,
-                Muzzle = new(838, 146), Port = new(460, 168), Body = Revolver, Mag = RevolverDrum },
+                Muzzle = new(838, 146), Port = new(460, 168), MagOnTop = true, Body = Revolver, Mag = RevolverDrum },
             new() { Key = "rifle", Title = "Rifle", Auto = true, Bullets = 30, ShotSeconds = 0.1f, Kick = 0.16f, Tip = 3,
                 Muzzle = new(912, 176), Port = new(500, 150), Body = Rifle, Mag = RifleMag },
             new() { Key = "sniper", Title = "Sniper", Sniper = true, Bullets = 5, ShotSeconds = 0.45f, Kick = 0.5f, Tip = 6,
@@ -50,7 +52,7 @@ namespace Fiddlebox.Game
             new() { Key = "blaster", Title = "Blaster", Auto = true, Bullets = 24, ShotSeconds = 0.12f, Kick = 0.2f, Tip = 4,
                 Muzzle = new(880, 170), Port = new(560, 122), Body = Blaster, Mag = BlasterCell },
             new() { Key = "launcher", Title = "Launcher", Launcher = true, Burst = true, Bullets = 3, ShotSeconds = 0.2f, Kick = 0.45f, Tip = 5,
-                Muzzle = new(900, 172), Port = new(150, 172), Body = Launcher, Mag = LauncherRocket },
+                Muzzle = new(900, 172), Port = new(150, 172), MagOnTop = true, Body = Launcher, Mag = LauncherRocket },
         };
 
         // ---- drawing helpers ----------------------------------------------------------------------

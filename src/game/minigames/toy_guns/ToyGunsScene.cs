@@ -153,7 +153,7 @@ namespace Fiddlebox.Game
             bodySprite.sortingOrder = OrderBody;
             var mag = SceneKit.Child(body.transform, "Magazine", Vector2.zero).AddComponent<SpriteRenderer>();
             mag.sprite = ToyGunsArt.Magazine(k);
-            mag.sortingOrder = k.Launcher ? OrderBody + 1 : OrderMag;
+            mag.sortingOrder = k.MagOnTop ? OrderBody + 1 : OrderMag;
             var muzzle = ToyGunsArt.Local(k.Muzzle);
             var flash = SceneKit.Child(body.transform, "Flash", muzzle);
             var flashSprite = flash.AddComponent<SpriteRenderer>();

@@ -287,7 +287,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>A lighter as its button shows it: closed, standing, whole.</summary>
         public static Sprite Miniature(Style st, int size) => Sprite.Create("lighters.mini." + st.Name + "." + size, size, size, c =>
         {
-            float s = size / 7.4f;
+            float s = size / 6.9f;
             var m = new Map(s, size / 2f, size / 2f + 0.1f * s);
             if (st.Kind == Kind.Push)
             {

@@ -40,7 +40,10 @@ namespace Fiddlebox.Game
             var back = SceneKit.WorldSprite("Backdrop", LightersArt.Backdrop(), Vector3.zero, -100);
             ScreenFit.Cover(back, ScreenFit.Envelope(Content, LightersArt.CameraSize, RowInset, ScreenFit.TopBarHeight));
             float floor = LighterPosition.y - 3.3f;
-            SceneKit.WorldSprite("Shelf", LightersArt.Shelf(), new Vector3(0, floor, 0), -20);
+            var shelf = SceneKit.WorldSprite("Shelf", LightersArt.Shelf(), new Vector3(0, floor, 0), -20);
+            // The shelf runs off both sides at every screen shape.
+            var view = ScreenFit.Envelope(Content, LightersArt.CameraSize, RowInset, ScreenFit.TopBarHeight);
+            shelf.transform.localScale = new Vector3(Mathf.Max(1, (view.width + 4) / LightersArt.Shelf().bounds.size.x), 1, 1);
             SceneKit.WorldSprite("Lighter shadow", LightersArt.Shadow(), new Vector3(0, floor + 0.02f, 0), -10);
 
             var go = new GameObject("LighterManager");
@@ -185,7 +188,7 @@ namespace Fiddlebox.Game
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
             main.startSpeed = new ParticleSystem.MinMaxCurve(2.5f, 4.5f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.08f, 0.15f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.22f);
             main.startColor = new ParticleSystem.MinMaxGradient(Color.white, Color.Hex("#FFE066"));
             main.gravityModifier = 0.8f;
             main.maxParticles = 60;

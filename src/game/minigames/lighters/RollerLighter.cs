@@ -77,7 +77,7 @@ namespace Fiddlebox.Game
             if (angle < lastSpark - SparkStep)
             {
                 lastSpark = angle;
-                if (sparks != null) sparks.Emit(4);
+                if (sparks != null) sparks.Emit(6);
             }
             else if (angle > lastSpark) lastSpark = angle;
             if (!rasped && angle < RaspAngle)

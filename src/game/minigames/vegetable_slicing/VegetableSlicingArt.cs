@@ -347,6 +347,13 @@ namespace Fiddlebox.Game.Art
             c.StrokeRoundRect(inset, inset, w, w, Palette.PanelRadius, Wood.Outline.WithAlpha(0.5f), 5);
         }, new Vector2(0.5f, 0.5f), 100);
 
+        /// <summary>A drop of juice: a white bead with a bright rim, tinted by the particles.</summary>
+        public static Sprite Droplet() => Sprite.Create("vegslice.droplet", 32, 32, c =>
+        {
+            c.FillCircle(16, 16, 13, Fill.Radial(new Vector2(12, 12), 16, Color.white, new Color(0.88f, 0.88f, 0.88f, 1)));
+            c.FillCircle(11, 11, 4, new Color(1, 1, 1, 0.9f));
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
         // ---- the knife -------------------------------------------------------------------------
 
         /// <summary>

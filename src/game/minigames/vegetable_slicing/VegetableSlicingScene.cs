@@ -22,7 +22,7 @@ namespace Fiddlebox.Game
         public const int ButtonSize = 168, MiniatureSize = 128;
         public const float ButtonGap = 6, ButtonRowY = 290;
 
-        const int OrderBackdrop = -100, OrderBoard = -50;
+        const int OrderBackdrop = -100, OrderBoard = -50, OrderJuice = 30;
 
         /// <summary>What the camera must show whole: the board and the spots the slices are knocked to.</summary>
         public static readonly Rect PlayArea = Rect.MinMaxRect(-3.1f, -3.15f, 3.1f, 4.0f);
@@ -34,7 +34,7 @@ namespace Fiddlebox.Game
         {
             var bakes = new List<Func<Sprite>>
             {
-                VegetableSlicingArt.Backdrop, VegetableSlicingArt.Board, VegetableSlicingArt.Knife,
+                VegetableSlicingArt.Backdrop, VegetableSlicingArt.Board, VegetableSlicingArt.Knife, VegetableSlicingArt.Droplet,
                 () => VegetableSlicingArt.Card(ButtonSize), () => ItemButtonArt.Veil(ButtonSize), ItemButtonArt.AdBadge,
             };
             foreach (var kind in VegetableSlicingArt.Kinds)
@@ -83,6 +83,9 @@ namespace Fiddlebox.Game
             manager.distanceY = DropY;
             manager.sfxSource = Sfx.Player("Chop sound", go.transform);
             manager.sfxClip = new[] { VegetableSlicingSounds.Chop() };
+            manager.juiceFx = BurstParticles.Make("Juice", VegetableSlicingArt.Droplet(), 0.25f, 0.45f, 1.2f, 2.6f, 0.1f, 0.2f, 0.6f, OrderJuice, 0.25f, 0.3f);
+            manager.juiceColour = new Color[kinds.Length];
+            for (int k = 0; k < kinds.Length; k++) manager.juiceColour[k] = kinds[k].Flesh;
 
             var canvas = Ui.Canvas("VegeFru Canvas", 5);
             manager.graphicRaycaster = canvas;

@@ -66,6 +66,9 @@ namespace Fiddlebox.Game
 
         /// <summary>The vegetable buttons; told which vegetable is on screen.</summary>
         public ItemButtonRow? itemRow;
+        /// <summary>The juice that sprays where a slice comes off, and its colour per vegetable.</summary>
+        public ParticleSystem? juiceFx;
+        public Color[] juiceColour = Array.Empty<Color>();
 
         // The vegetable on screen, kept apart from SelectVegFru: choosing a locked vegetable records
         // it for the reward but leaves the shown one, so chops go on acting on what the player sees.
@@ -144,6 +147,18 @@ namespace Fiddlebox.Game
             Knife.transform.DOLocalMoveY(col.yPos[checkValue > 0 ? checkValue : 0], KnifeSeconds);
             MovePieceX();
             PlaySfx(0);
+            Splash();
+        }
+
+        void Splash()
+        {
+            if (juiceFx == null || pieceTake == null) return;
+            var at = Knife.transform.position;
+            juiceFx.transform.position = new Vector3(pieceTake.transform.position.x, at.y, juiceFx.transform.position.z);
+            var colour = shownVegFru < juiceColour.Length ? juiceColour[shownVegFru] : Color.white;
+            var main = juiceFx.main;
+            main.startColor = new ParticleSystem.MinMaxGradient(colour, colour.Lighter(0.3f));
+            juiceFx.Emit(9);
         }
 
         /// <summary>The cut slice goes to its drawn spot and drops by <see cref="distanceY"/>.</summary>

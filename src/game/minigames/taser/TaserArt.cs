@@ -170,9 +170,9 @@ namespace Fiddlebox.Game
             var rng = new Random(410 + k * 17);
             float from = (ArcW - ProngGap) / 2f - 6, to = ArcW - from, mid = ArcH / 2f;
             var main = Jagged(rng, from, mid, to, mid, 12, 34);
-            c.Polyline(main, Color.white.WithAlpha(0.18f), 26);
-            c.Polyline(main, Color.white.WithAlpha(0.45f), 12);
-            c.Polyline(main, Color.white, 4.5f);
+            c.Polyline(main, Color.white.WithAlpha(0.2f), 34);
+            c.Polyline(main, Color.white.WithAlpha(0.5f), 15);
+            c.Polyline(main, Color.white, 6f);
             // Forks that split off the bolt and fade out.
             for (int f = 0; f < 2; f++)
             {
@@ -180,7 +180,7 @@ namespace Fiddlebox.Game
                 float ex = start.x + (float)(rng.NextDouble() * 80 - 40), ey = start.y + (rng.NextDouble() < 0.5 ? -1 : 1) * (30 + (float)rng.NextDouble() * 40);
                 var fork = Jagged(rng, start.x, start.y, ex, ey, 4, 14);
                 c.Polyline(fork, Color.white.WithAlpha(0.3f), 10);
-                c.Polyline(fork, Color.white.WithAlpha(0.9f), 2.5f);
+                c.Polyline(fork, Color.white.WithAlpha(0.9f), 3.5f);
             }
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -84,7 +84,7 @@ namespace Fiddlebox.Game
             var flash = Ui.Cover("Flash overlay", flashCanvas.transform, TaserArt.Flash()).NoHits();
             flash.color = Color.white.WithAlpha(0);
             var flicker = new AnimationClip("Flicker", WrapMode.Loop)
-                .SetCurve("", AnimProperty.ColorA, AnimationCurve.Polyline((0, 0.1f), (0.04f, 0.42f), (0.08f, 0.12f), (0.13f, 0.34f), (0.18f, 0.05f), (0.24f, 0.4f), (0.3f, 0.16f), (0.36f, 0.1f)));
+                .SetCurve("", AnimProperty.ColorA, AnimationCurve.Polyline((0, 0.12f), (0.04f, 0.55f), (0.08f, 0.15f), (0.13f, 0.45f), (0.18f, 0.06f), (0.24f, 0.52f), (0.3f, 0.2f), (0.36f, 0.12f)));
             var flickerController = new AnimatorController("Flash");
             flickerController.AddState("Flicker", flicker);
             flash.gameObject.AddComponent<Animator>().runtimeAnimatorController = flickerController;

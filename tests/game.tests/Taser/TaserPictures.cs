@@ -7,7 +7,7 @@ namespace Fiddlebox.Game.Tests.Taser
 {
     /// <summary>
     /// Pictures of the tasers zapping in the real window, for looking at: each taser with its trigger
-    /// held at a different colour of the strip, and the scene at rest. Runs only when
+    /// held at a different colour of the strip, the scene at rest and with the taser put away. Runs only when
     /// FIDDLEBOX_TASER_SHOTS names a folder (and a display is there); each picture must come out drawn.
     /// </summary>
     public class TaserPictures
@@ -35,6 +35,8 @@ namespace Fiddlebox.Game.Tests.Taser
                 w.Release(0);
                 w.Frames(3);
             }
+            w.Tap(GameObject.Find("Holster button")!.transform);
+            w.Frames(20, $"taser-holstered-{w.Tag}.png");
         }
     }
 }

@@ -27,8 +27,8 @@ namespace Fiddlebox.Game
         };
 
         /// <summary>Body pictures: the canvas all tasers share, with the bodies standing on its bottom.</summary>
-        public const int BodyW = 460, BodyH = 900;
-        const float BodyBottom = 870, HeadH = 64, ProngLen = 78, ProngGap = 210;
+        public const int BodyW = 460, BodyH = 940;
+        const float BodyBottom = 900, HeadH = 64, ProngLen = 78, ProngGap = 210;
 
         /// <summary>The point between a taser's prong tips, in its body's local units.</summary>
         public static Vector2 ProngCentre(int i)

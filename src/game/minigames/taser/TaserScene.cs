@@ -64,7 +64,7 @@ namespace Fiddlebox.Game
             ScreenFit.FitCamera(cam, Content, TaserArt.CameraSize, RowInset, ScreenFit.TopBarHeight);
             var back = SceneKit.WorldSprite("Backdrop", TaserArt.Backdrop(), new Vector3(0, 0.3f, 0), OrderBackdrop);
             ScreenFit.Cover(back, ScreenFit.Envelope(Content, TaserArt.CameraSize, RowInset, ScreenFit.TopBarHeight));
-            SceneKit.WorldSprite("Floor shadow", TaserArt.Floor(), new Vector3(0, -2.62f, 0), OrderFloor);
+            SceneKit.WorldSprite("Floor shadow", TaserArt.Floor(), new Vector3(0, -2.7f, 0), OrderFloor);
 
             int n = TaserArt.Designs.Length;
             var hubGo = new GameObject("ReferenceContainer");

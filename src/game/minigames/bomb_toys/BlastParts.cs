@@ -2,11 +2,11 @@ using Fiddlebox.Platform;
 
 namespace Fiddlebox.Game
 {
-    /// <summary>The blast panel's flash: bright white when shown, fading to a faint veil over the cracked glass.</summary>
+    /// <summary>The blast panel's flash: bright white when shown, fading out over the cracked glass (it still takes every touch).</summary>
     public sealed class BlastFlash : Behaviour
     {
         public Image flash = null!;
-        public float from = 0.95f, to = 0.12f, seconds = 0.45f;
+        public float from = 0.95f, to = 0f, seconds = 0.35f;
 
         void OnEnable()
         {

@@ -356,7 +356,7 @@ namespace Fiddlebox.Game
         public static Sprite PauseButton() => Round("pause", Palette.Lemon, PauseIcon);
         public static Sprite PlusButton() => Round("plus", Palette.Sky, PlusIcon);
         public static Sprite MinusButton() => Round("minus", Palette.Sky, MinusIcon);
-        public static Sprite SoundButton() => ShellArt.RoundButton("bomb.sound", 140, Palette.Lilac, SpeakerIcon);
+        public static Sprite SoundButton() => ShellArt.RoundButton("bomb.sound", 120, Palette.Lilac, SpeakerIcon);
 
         public static void PlusIcon(SpriteCanvas c, float cx, float cy, float s, Tone tone)
         {
@@ -381,10 +381,10 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>The slash over the sound icon while sound effects are off.</summary>
-        public static Sprite SoundSlash() => Sprite.Create("bomb.sound.slash", 140, 140, c =>
+        public static Sprite SoundSlash() => Sprite.Create("bomb.sound.slash", 120, 120, c =>
         {
-            c.Line(34, 34, 106, 106, White, 22);
-            c.Line(34, 34, 106, 106, Palette.Berry.Base, 12);
+            c.Line(30, 30, 90, 90, White, 20);
+            c.Line(30, 30, 90, 90, Palette.Berry.Base, 11);
         }, Centre);
 
         /// <summary>A bomb button's card.</summary>

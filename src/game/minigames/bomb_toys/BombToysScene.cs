@@ -271,8 +271,8 @@ namespace Fiddlebox.Game
                 1 => (24, 40, 16),
                 _ => (28, 16, 70),
             };
-            var root = Part(null, name, BombToysArt.Puff(), fire, (0.5f, 0.9f), (2.5f, 6f), (0.9f, 1.9f), -0.15f,
-                Colours((Palette.Lemon.Light, 0), (Palette.Peach.Base, 0.25f), (Palette.Coral.Base, 0.55f), (Color.Hex("#6B5A70"), 1)), OrderEffects + 2, 0.4f, 0.3f);
+            var root = Part(null, name, BombToysArt.Puff(), fire, (0.5f, 0.9f), (2.5f, 6f), (1.2f, 2.4f), -0.15f,
+                Colours((Color.Hex("#FFF6C2"), 0), (Palette.Lemon.Base, 0.15f), (Color.Hex("#FF9A3C"), 0.4f), (Color.Hex("#F0524A"), 0.7f), (Color.Hex("#5E4A63"), 1)), OrderEffects + 2, 0.4f, 0.5f);
             root.transform.position = BombPosition;
             Part(root.transform, "Smoke", BombToysArt.Puff(), smoke, (1.2f, 1.9f), (0.6f, 1.8f), (1.3f, 2.4f), -0.06f,
                 Colours((Color.Hex("#8C7F96"), 0), (Color.Hex("#B5AABD"), 1)), OrderEffects, 0.6f, 1.5f);
@@ -363,7 +363,8 @@ namespace Fiddlebox.Game
             ui.btns = new Button[row.faces.Length];
             for (int i = 0; i < row.faces.Length; i++) ui.btns[i] = row.faces[i].GetComponent<Button>()!;
 
-            var sound = Ui.Picture("Sound button", c, BombToysArt.SoundButton(), Ui.TopRight, new Vector2(-112, -112));
+            // between the shell's home button (top left) and its ad-break countdown (top right)
+            var sound = Ui.Picture("Sound button", c, BombToysArt.SoundButton(), Ui.Top, new Vector2(0, -100));
             sound.Button(ui.OnAudioPressed, tint: Ui.SoftTint);
             ui.audioButton = sound.gameObject;
             var slash = Ui.Picture("Sound slash", sound.transform, BombToysArt.SoundSlash(), Ui.Center, Vector2.zero).NoHits();

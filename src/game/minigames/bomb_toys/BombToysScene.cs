@@ -73,6 +73,7 @@ namespace Fiddlebox.Game
 
             BuildInterface(manager, ui, analog.GetComponent<TimeBombAnalog>()!);
             ui.blastPanel = BuildBlastPanel();
+            ui.mirrorBreakImage = ui.blastPanel.transform.Find("Cracked glass")?.gameObject;
         }
 
         /// <summary>Bakes every picture the builder asks for, on all cores (ahead of the load, on a worker thread).</summary>

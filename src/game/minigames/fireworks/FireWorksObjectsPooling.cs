@@ -53,7 +53,11 @@ namespace Fiddlebox.Game
             for (int e = 0; e < _pool.Count; e++)
             {
                 var template = _pool[e].pool_Obj;
-                if (template != null && template.CompareTag(tag)) return Copy(template);
+                if (template == null || !template.CompareTag(tag)) continue;
+                // The templates rest hidden in the scene; a copy handed out shows, as a pooled one does.
+                var copy = Copy(template);
+                copy.SetActive(true);
+                return copy;
             }
             return null;
         }

@@ -7,7 +7,7 @@ namespace Fiddlebox.Game.Tests.Fireworks
 {
     /// <summary>
     /// Pictures of the fireworks in the real window, for looking at: reached from the menu under
-    /// the real shell, a finger holding a lit marker, a burst just open with a second one held,
+    /// the real shell, a finger holding a lit marker, the flash of its burst, a burst open with a second one held,
     /// and the sky full of fading sparks. Runs only when FIDDLEBOX_FIREWORKS_SHOTS names a folder
     /// (and a display is there).
     /// </summary>
@@ -37,7 +37,8 @@ namespace Fiddlebox.Game.Tests.Fireworks
             Hold(new Vector2(-1, -1), new Vector2(-0.8f, 2.2f), 20);
             w.Frames(1, Shot("held"));
             w.Release(0);
-            w.Frames(20);
+            w.Frames(5, Shot("bang"));
+            w.Frames(15);
             Hold(new Vector2(1, 0), new Vector2(1.2f, 0.6f), 10);
             w.Frames(1, Shot("burst"));
             w.Release(0);

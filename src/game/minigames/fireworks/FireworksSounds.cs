@@ -12,18 +12,19 @@ namespace Fiddlebox.Game
         /// </summary>
         public static AudioClip Fuse() => SoundCache.Get("fireworks.fuse", static () =>
         {
-            const float len = 1.6f;
+            const float len = 1.6f, fold = 0.12f;
             var r = new Random(5521);
             float Range(float a, float b) => a + (float)r.NextDouble() * (b - a);
-            var s = Synth.Noise(NoiseColor.White, len, 61).BandPass(4200, 0.7f).Gain(0.35f);
-            var flutter = Synth.Noise(NoiseColor.Brown, len, 62).LowPass(14).HighPass(1).Normalize(1f);
+            // The hiss is shaped first and then folded over its start, so its ends meet.
+            var s = Synth.Noise(NoiseColor.White, len + fold, 61).BandPass(4200, 0.7f).Gain(0.35f);
+            var flutter = Synth.Noise(NoiseColor.Brown, len + fold, 62).LowPass(14).HighPass(1).Normalize(1f);
             for (int i = 0; i < flutter.Length; i++) flutter[i] = 0.7f + 0.3f * flutter[i];
-            s.Multiply(flutter);
+            s.Multiply(flutter).CrossfadeLoop(fold);
             for (int i = 0; i < 46; i++)
-                s.MixWrapped(Synth.Noise(NoiseColor.White, 0.01f, 200 + i).BandPass(Range(1800, 6000), 1.4f).Decay(0.005f), Range(0, len), Range(0.25f, 0.9f));
-            // A whistle made of whole cycles, so it loops without a click.
-            float f = MathF.Round(2100 * len) / len;
-            s.Mix(Synth.Tone(Waveform.Sine, f, len, vibratoHz: 5 / len * MathF.Round(len), vibratoSemitones: 0.35f), 0, 0.12f);
+                s.MixWrapped(Synth.Noise(NoiseColor.White, 0.01f, 200 + i).BandPass(Range(1800, 6000), 1.6f).Decay(0.005f), Range(0, len), Range(0.25f, 0.9f));
+            // Two close whistles made of whole cycles, beating into a warble, loop without a click.
+            s.Mix(Synth.Tone(Waveform.Sine, MathF.Round(2100 * len) / len, len), 0, 0.08f);
+            s.Mix(Synth.Tone(Waveform.Sine, MathF.Round(2140 * len) / len, len), 0, 0.06f);
             return s.ToLoopClip("fireworks.fuse", 0, 0.6f);
         });
 

@@ -34,7 +34,7 @@ namespace Fiddlebox.Game
         public const float TopInset = ScreenFit.TopBarHeight + 150;
 
         const int OrderBackdrop = -100, OrderBench = -10, OrderBar = 5, OrderChain = 6, OrderRest = 10, OrderFull = 11,
-            OrderDust = 15, OrderBody = 20, OrderHint = 21;
+            OrderBody = 20, OrderDust = 22, OrderHint = 23;
 
         /// <summary>What the camera shows whole: the saw at its rest, the bench, the tallest object and the floor where pieces land.</summary>
         public static Rect Content => Rect.MinMaxRect(SawDrag.MinX + SawCuttingArt.BodyLeft - 0.1f, SawCuttingArt.FloorTop - 0.5f,
@@ -213,18 +213,18 @@ namespace Fiddlebox.Game
             main.duration = 1f;
             main.playOnAwake = false;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#FFE7BD"), Color.Hex("#D9A46A"));
+            main.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#F2C27E"), Color.Hex("#B97A45"));
             main.startSpeed = new ParticleSystem.MinMaxCurve(1.8f, 4.5f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.07f, 0.17f);
+            main.startSize = new ParticleSystem.MinMaxCurve(0.1f, 0.24f);
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 1f);
             main.gravityModifier = 1.1f;
             main.maxParticles = 200;
             var emission = ps.emission;
-            emission.rateOverTime = 80;
+            emission.rateOverTime = 110;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
-            shape.angle = 35;
+            shape.angle = 50;
             shape.radius = 0.08f;
             shape.rotation = 50;
             var size = ps.sizeOverLifetime;

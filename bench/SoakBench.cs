@@ -72,7 +72,8 @@ namespace Fiddlebox.Bench
             long soundBytes = 0;
             var clips = SoundCache.Entries();
             foreach (var (_, clip) in clips) soundBytes += (long)clip.samples * clip.channels * sizeof(float);
-            Console.WriteLine($"held at the menu: {SpriteFactory.HeldCount} sprites, {clips.Count} synthesised sounds ({MB(soundBytes)} MB)");
+            var (spriteBytes, keptBytes) = SpriteFactory.HeldBytes;
+            Console.WriteLine($"held at the menu: {SpriteFactory.HeldCount} sprites ({MB(spriteBytes)} MB of pixels, {MB(keptBytes)} MB of it the shell's), {clips.Count} synthesised sounds ({MB(soundBytes)} MB)");
             if (largestAlone > 0)
                 Console.WriteLine($"managed at the menu after the last pass / the largest scene played alone: {ManagedBytes() / (double)largestAlone:F2} (aim <= 1.5)");
         }

@@ -66,6 +66,24 @@ namespace Fiddlebox.Platform
             }
         }
 
+        /// <summary>Pixel bytes of the sprites held for the current scene or the run, and of those kept for the run (for the benchmark).</summary>
+        public static (long held, long keptForRun) HeldBytes
+        {
+            get
+            {
+                long held = 0, kept = 0;
+                foreach (var kv in cache)
+                    lock (kv.Value)
+                        if (kv.Value.strong is { } s)
+                        {
+                            long bytes = (long)s.texture.width * s.texture.height * 4;
+                            held += bytes;
+                            if (kv.Value.keep) kept += bytes;
+                        }
+                return (held, kept);
+            }
+        }
+
         /// <summary>Sprites whose key starts with <paramref name="keyPrefix"/> stay cached for the whole run.</summary>
         public static void KeepForRun(string keyPrefix)
         {

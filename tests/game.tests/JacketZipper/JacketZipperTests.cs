@@ -131,6 +131,7 @@ namespace Fiddlebox.Game.Tests.JacketZipper
             rig.WaitFor(() => c.Current != first, Level6.HandOverDelay + ZipControler.SpawnDelay, "no next jacket came");
             rig.host.Step();
             Assert.True(first == null);
+            Assert.True(rig.Level.success!.isPlaying, "the chime was cut off with the finished jacket");
             Assert.Equal(c.zipObj[1].name, rig.Jacket.name);
             Assert.Equal(Vector3.one, rig.Jacket.transform.localScale);
             Assert.Equal(JacketZipperScene.TrackBottom, rig.PullY, 3);

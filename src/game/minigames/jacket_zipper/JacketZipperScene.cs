@@ -77,8 +77,11 @@ namespace Fiddlebox.Game
             var sparkleLook = sparkles.main;
             sparkleLook.startColor = new ParticleSystem.MinMaxGradient(Palette.Lemon.Base, Palette.Peach.Base);
 
+            // One success player for every jacket, outside them: its chime outlasts the finished jacket.
+            var success = Sfx.Player("Success sound");
+            success.clip = JacketZipperSounds.Success();
             var templates = new GameObject[JacketZipperArt.Colours.Length];
-            for (int c = 0; c < templates.Length; c++) templates[c] = Jacket(c);
+            for (int c = 0; c < templates.Length; c++) templates[c] = Jacket(c, success);
 
             var go = new GameObject("ZipControler");
             go.SetActive(false);
@@ -126,7 +129,7 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>The jacket template of one colour: hidden; the controller copies it for every jacket.</summary>
-        static GameObject Jacket(int colour)
+        static GameObject Jacket(int colour, AudioSource success)
         {
             var root = new GameObject("Jacket " + JacketZipperArt.ColourNames[colour]);
             root.SetActive(false);
@@ -192,8 +195,7 @@ namespace Fiddlebox.Game
             level.zipObjDownPos = rest;
             level.jacket = new[] { left.gameObject, right.gameObject };
             level.zipLines = lines;
-            level.success = Sfx.Player("Success sound", t);
-            level.success.clip = JacketZipperSounds.Success();
+            level.success = success;
             teeth.pull = pullGo.transform;
             return root;
         }

@@ -14,7 +14,7 @@ namespace Fiddlebox.Game
     public static class JacketZipperArt
     {
         /// <summary>The camera's orthographic size the art is drawn for (the fit never goes below it).</summary>
-        public const float CameraSize = 8.2f;
+        public const float CameraSize = 8.45f;
         public static readonly float PixelsPerUnit = SpriteFactory.ScreenPixelsPerUnit(CameraSize);
 
         /// <summary>The jacket colours, in the order the jackets come.</summary>
@@ -296,13 +296,13 @@ namespace Fiddlebox.Game
             g.FillCircle(cx, Yw(5.1f), Px(0.14f), Wood.Shade);
             // The torso in its striped tee.
             using var torso = new VectorPath()
-                .MoveTo(cx - Px(0.6f), Yw(3.7f))
-                .CubicTo(cx - Px(1.5f), Yw(3.65f), cx - Px(2.3f), Yw(3.4f), cx - Px(2.25f), Yw(2.4f))
-                .CubicTo(cx - Px(2.15f), Yw(0.8f), cx - Px(1.75f), Yw(-0.2f), cx - Px(1.9f), Yw(-1.6f))
+                .MoveTo(cx - Px(0.6f), Yw(3.35f))
+                .CubicTo(cx - Px(1.3f), Yw(3.3f), cx - Px(1.85f), Yw(3.0f), cx - Px(1.95f), Yw(2.3f))
+                .CubicTo(cx - Px(2.05f), Yw(0.8f), cx - Px(1.75f), Yw(-0.2f), cx - Px(1.9f), Yw(-1.6f))
                 .CubicTo(cx - Px(2.0f), Yw(-2.6f), cx - Px(1.6f), Yw(-3.05f), cx, Yw(-3.05f))
                 .CubicTo(cx + Px(1.6f), Yw(-3.05f), cx + Px(2.0f), Yw(-2.6f), cx + Px(1.9f), Yw(-1.6f))
-                .CubicTo(cx + Px(1.75f), Yw(-0.2f), cx + Px(2.15f), Yw(0.8f), cx + Px(2.25f), Yw(2.4f))
-                .CubicTo(cx + Px(2.3f), Yw(3.4f), cx + Px(1.5f), Yw(3.65f), cx + Px(0.6f), Yw(3.7f))
+                .CubicTo(cx + Px(1.75f), Yw(-0.2f), cx + Px(2.05f), Yw(0.8f), cx + Px(1.95f), Yw(2.3f))
+                .CubicTo(cx + Px(1.85f), Yw(3.0f), cx + Px(1.3f), Yw(3.3f), cx + Px(0.6f), Yw(3.35f))
                 .Close();
             g.Save();
             g.shadow = Soft;
@@ -318,7 +318,7 @@ namespace Fiddlebox.Game
             g.FillAll(Fill.Linear(new Vector2(cx - Px(2.3f), 0), new Vector2(cx + Px(2.3f), 0),
                 new GradientStop(0, new Color(0.2f, 0.1f, 0.25f, 0.22f)), new GradientStop(0.45f, new Color(1, 1, 1, 0.1f)), new GradientStop(1, new Color(0.2f, 0.1f, 0.25f, 0.25f))));
             // The tee's round neckline.
-            using var neckline = new VectorPath().MoveTo(cx - Px(0.62f), Yw(3.72f)).QuadTo(cx, Yw(3.1f), cx + Px(0.62f), Yw(3.72f));
+            using var neckline = new VectorPath().MoveTo(cx - Px(0.62f), Yw(3.37f)).QuadTo(cx, Yw(2.8f), cx + Px(0.62f), Yw(3.37f));
             g.Stroke(neckline, Palette.Sky.Shade, 10);
             g.Restore();
             g.Stroke(torso, Palette.InkSoft.WithAlpha(0.6f), 4);

@@ -32,7 +32,7 @@ namespace Fiddlebox.Game
         const int OrderWall = -100, OrderFloor = -90, OrderStand = -20, OrderLeft = 10, OrderRight = 11, OrderTeeth = 20, OrderPull = 30, OrderFx = 40;
 
         /// <summary>What the camera shows whole: the dress form from its cap to its foot, with the sleeves.</summary>
-        public static Rect Content => Rect.MinMaxRect(-4.3f, -6.95f, 4.3f, 5.2f);
+        public static Rect Content => Rect.MinMaxRect(-4.45f, -6.95f, 4.45f, 5.2f);
         /// <summary>Screen pixels at the top kept for the shell's bar and the counter.</summary>
         public const float TopInset = ScreenFit.TopBarHeight + 170;
 

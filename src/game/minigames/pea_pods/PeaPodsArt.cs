@@ -12,7 +12,7 @@ namespace Fiddlebox.Game
     public static class PeaPodsArt
     {
         /// <summary>The camera's orthographic size the art is drawn for (the fit never goes below it).</summary>
-        public const float CameraSize = 5.7f;
+        public const float CameraSize = 6.1f;
         public static readonly float PixelsPerUnit = SpriteFactory.ScreenPixelsPerUnit(CameraSize);
 
         /// <summary>The pod's length and width, the peas' radius and their spacing along it.</summary>

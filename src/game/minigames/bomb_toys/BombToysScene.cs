@@ -103,6 +103,10 @@ namespace Fiddlebox.Game
                 bakes.Add(() => BombToysArt.Thumbnail(item));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[]
+            {
+                BombToysSounds.GrenadePin, Sounds.Beep, Sounds.Tick, BombToysSounds.MirrorBreak, () => BombToysSounds.Explosions()[0],
+            });
         }
 
         // ------------------------------------------------------------------ grenades

@@ -19,7 +19,11 @@ namespace Fiddlebox.Game
         // Drawing orders, back to front.
         const int OrderSky = -100, OrderSkyline = -50, OrderBurst = 10, OrderMarker = 40;
 
-        public static void Prepare() => SpriteFactory.BakeInParallel(FireworksArt.Bakes());
+        public static void Prepare()
+        {
+            SpriteFactory.BakeInParallel(FireworksArt.Bakes());
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { FireworksSounds.Fuse, FireworksSounds.Bang, () => Sounds.Music(2) });
+        }
 
         [MiniGameScene("Fireworks", Prepare = nameof(Prepare))]
         public static void Build()

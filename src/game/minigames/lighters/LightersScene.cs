@@ -30,7 +30,14 @@ namespace Fiddlebox.Game
         public static float RowInset => ButtonRowY + ButtonSize / 2f + 16 - AdBanners.BannerSize.y;
 
         /// <summary>Bakes every picture <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(LightersArt.All(ButtonSize, MiniatureSize));
+        public static void Prepare()
+        {
+            SpriteFactory.BakeInParallel(LightersArt.All(ButtonSize, MiniatureSize));
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[]
+            {
+                LightersSounds.Ignite, LightersSounds.Cap, LightersSounds.Flint, LightersSounds.Flame, LightersSounds.Choose,
+            });
+        }
 
         [MiniGameScene("Lighters", Prepare = nameof(Prepare))]
         public static void Build()

@@ -58,6 +58,10 @@ namespace Fiddlebox.Game
                 bakes.Add(() => SawCuttingArt.Miniature(k, MiniatureSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[]
+            {
+                SawCuttingSounds.Motor, SawCuttingSounds.Rasp, SawCuttingSounds.SlideIn, SawCuttingSounds.Choose, SawCuttingSounds.Thud,
+            });
         }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]

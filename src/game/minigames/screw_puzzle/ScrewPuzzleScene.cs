@@ -77,6 +77,7 @@ namespace Fiddlebox.Game
             foreach (var plank in Planks) bakes.Add(() => PlankArt(plank));
             for (int i = 0; i < Balls.Length; i++) { int ball = i; bakes.Add(() => ScrewPuzzleArt.Ball(ball, BallRadius, Balls[ball].tone)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { ScrewPuzzleSounds.ScrewIn, ScrewPuzzleSounds.ScrewOut, ScrewPuzzleSounds.BallIn });
         }
 
         static Sprite FunnelArt() => ScrewPuzzleArt.Funnel(BoardRight, ScrewPuzzleArt.JarHalfWidth, BoardBottom - JarMouth);

@@ -111,6 +111,8 @@ namespace Fiddlebox.Game.Tests.Monetisation
             rig.ToMenu();
             rig.Play(0);
             rig.host.Run(8);
+            // The fetch ends on a pool thread, which a busy machine may not have run yet.
+            Assert.True(rig.StepUntilReal(() => RemoteConfig.Info.LastFetchStatus != FetchStatus.Pending));
             Assert.Equal(FetchStatus.Failure, RemoteConfig.Info.LastFetchStatus);
             Assert.Equal(0, server.Requests);
             Assert.Equal(60, FirebaseManager.TakeAdTimer);

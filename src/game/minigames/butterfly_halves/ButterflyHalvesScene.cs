@@ -75,9 +75,9 @@ namespace Fiddlebox.Game
 
             SceneKit.WorldSprite("Timer plate", ButterflyHalvesArt.TimerPlate(), new Vector3(0, TimerY), OrderPlate);
             var textGo = new GameObject("Timer");
-            textGo.transform.position = new Vector3(0.22f, TimerY - 0.04f);
+            textGo.transform.position = new Vector3(0.3f, TimerY - 0.04f);
             var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
+            text.characterSize = 0.44f;
             text.fontSize = 100;
             text.bold = true;
             text.shadow = true;

@@ -108,8 +108,16 @@ namespace Fiddlebox.Game.Art
             c.StrokeCircle(cx, cx, r - 1.5f, BallTone.Outline.WithAlpha(0.6f), 3);
             using (var seam = new VectorPath().MoveTo(cx - r * 0.92f, cx + r * 0.1f).QuadTo(cx, cx + r * 0.45f, cx + r * 0.92f, cx + r * 0.1f))
                 c.Stroke(seam, BallTone.Shade.WithAlpha(0.45f), 3);
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>The ball's gloss, kept upright over the turning ball: a bright spot to the top left and a soft rim light below.</summary>
+        public static Sprite BallGloss() => Sprite.Create("cuptoss.ball.gloss", BallPx, BallPx, c =>
+        {
+            float cx = BallPx / 2f, r = L(BallRadius);
             c.FillEllipse(cx - r * 0.35f, cx - r * 0.42f, r * 0.32f, r * 0.2f, new Color(1, 1, 1, 0.85f));
             c.FillCircle(cx + r * 0.1f, cx - r * 0.58f, r * 0.07f, new Color(1, 1, 1, 0.7f));
+            using var rim = new VectorPath().Arc(cx, cx, r * 0.82f, 30, 120);
+            c.Stroke(rim, new Color(1, 1, 1, 0.25f), 5);
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>The ball's soft shadow on the floor.</summary>

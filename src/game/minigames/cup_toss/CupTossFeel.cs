@@ -3,15 +3,18 @@ using Fiddlebox.Platform;
 namespace Fiddlebox.Game
 {
     /// <summary>
-    /// How the cup toss shows its moments, watching the manager and the ball: the ball's shadow
-    /// slides on the floor under it and shrinks as it rises; the red line glows when the ball is
-    /// carried over it; a chosen cup pops in; a scoring cup jumps with joy and the score beats.
+    /// How the cup toss shows its moments, watching the manager and the ball: the ball keeps its
+    /// gloss upright as it turns; its shadow slides on the floor under it and shrinks as it rises;
+    /// the red line glows when the ball is carried over it; a chosen cup pops in; a scoring cup
+    /// jumps with joy and the score beats.
     /// </summary>
     public sealed class CupTossFeel : Behaviour
     {
         public PitchManager manager = null!;
         public PitchBallDrag drag = null!;
         public Transform ball = null!;
+        /// <summary>The ball's gloss, kept upright while the ball turns.</summary>
+        public Transform? gloss;
         public Transform shadow = null!;
         public SpriteRenderer shadowRenderer = null!;
         /// <summary>The top of the floor, where the shadow lies.</summary>
@@ -55,6 +58,7 @@ namespace Fiddlebox.Game
 
         void FollowShadow()
         {
+            if (gloss != null) gloss.rotation = Quaternion.identity;
             if (ball == null || shadow == null) return;
             float height = Mathf.Max(0, ball.position.y - floorY);
             float k = Mathf.Clamp01(1 - height / 7f);

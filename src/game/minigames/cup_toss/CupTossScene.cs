@@ -45,7 +45,7 @@ namespace Fiddlebox.Game
             var bakes = new System.Collections.Generic.List<System.Func<Sprite>>
             {
                 CupTossArt.Backdrop, CupTossArt.Floor, CupTossArt.Skirting, CupTossArt.RedLine, CupTossArt.RedLineGlow,
-                CupTossArt.Ball, CupTossArt.BallShadow, CupTossArt.Shelf, CupTossArt.ScorePlate,
+                CupTossArt.Ball, CupTossArt.BallGloss, CupTossArt.BallShadow, CupTossArt.Shelf, CupTossArt.ScorePlate,
                 () => CupTossArt.Face(0), () => CupTossArt.Face(1),
             };
             for (int i = 0; i < CupSpots.Length; i++)
@@ -126,6 +126,7 @@ namespace Fiddlebox.Game
             feel.manager = m;
             feel.drag = ball.GetComponent<PitchBallDrag>()!;
             feel.ball = ball;
+            feel.gloss = ball.Find("Gloss");
             feel.shadow = shadow.transform;
             feel.shadowRenderer = shadow;
             feel.floorY = FloorY;
@@ -160,6 +161,10 @@ namespace Fiddlebox.Game
             var settle = go.AddComponent<PitchBallSettle>();
             settle.body = rb;
             settle.radius = CupTossArt.BallRadius;
+
+            var gloss = SceneKit.Child(go.transform, "Gloss", Vector2.zero).AddComponent<SpriteRenderer>();
+            gloss.sprite = CupTossArt.BallGloss();
+            gloss.sortingOrder = OrderBall + 1;
 
             var drag = go.AddComponent<PitchBallDrag>();
             drag.cam = cam;

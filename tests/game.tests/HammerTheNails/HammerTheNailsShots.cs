@@ -46,6 +46,7 @@ namespace Fiddlebox.Game.Tests.HammerTheNails
             }
             w.Frames(40, Shot("three"));
             for (int i = 0; i < 600 && !WoodUnder(); i++) w.Frames(1);
+            game.woodanimator.speed = 0;   // held over the bare wood for the picture
             Tap();
             w.Frames(20, Shot("crack"));
         }

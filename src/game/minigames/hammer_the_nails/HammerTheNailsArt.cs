@@ -30,9 +30,9 @@ namespace Fiddlebox.Game.Art
         /// <summary>The nail: head width and thickness, shaft length below the head.</summary>
         public const float NailHeadWidth = 0.3f, NailHeadHeight = 0.07f, NailLength = 1.05f;
         /// <summary>The hammer: from the pivot bolt to the middle of the head; the head's size across and along the handle.</summary>
-        public const float HammerReach = 2.4f, HeadLength = 0.75f, HeadThickness = 0.34f;
+        public const float HammerReach = 2.4f, HeadLength = 0.85f, HeadThickness = 0.34f;
         /// <summary>The bench: width and height.</summary>
-        public const float BenchWidth = 9f, BenchHeight = 3f;
+        public const float BenchWidth = 9f, BenchHeight = 5.6f;
 
         /// <summary>The workshop wall: planks, a warm gradient and a soft vignette; 6.6 x 11.6 units, scaled by the scene to cover the screen.</summary>
         public static Sprite Wall() => Sprite.Create("hammer.wall", 1155, 2030, c =>
@@ -51,16 +51,64 @@ namespace Fiddlebox.Game.Art
                 float kx = (float)rng.NextDouble() * c.width, ky = (float)rng.NextDouble() * c.height;
                 c.FillEllipse(kx, ky, 10 + (float)rng.NextDouble() * 8, 16 + (float)rng.NextDouble() * 10, new Color(0.6f, 0.35f, 0.2f, 0.12f));
             }
-            // A pegboard's worth of hanging tools would crowd the play; two soft shelves give depth.
-            foreach (float y in new[] { 0.2f, 0.42f })
-            {
-                float sy = c.height * y;
-                c.shadow = new DropShadow(16, 0, 10, new Color(0.3f, 0.12f, 0.05f, 0.18f));
-                c.FillRoundRect(-20, sy, c.width + 40, 26, 10, Fill.Vertical(sy, sy + 26, DarkWood.Light.WithAlpha(0.55f), DarkWood.Base.WithAlpha(0.55f)));
-                c.shadow = null;
-            }
             c.FillAll(Fill.Radial(new Vector2(c.width * 0.5f, c.height * 0.45f), c.height * 0.72f,
                 new GradientStop(0.55f, new Color(0.35f, 0.15f, 0.1f, 0)), new GradientStop(1, new Color(0.35f, 0.15f, 0.1f, 0.25f))));
+        }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>A pegboard on the wall with a saw, a wrench and a screwdriver hanging from it, 4.8 x 2.0 units.</summary>
+        public static Sprite Pegboard() => Sprite.Create("hammer.pegboard", (int)L(4.8f) + 30, (int)L(2f) + 30, c =>
+        {
+            float x = 12, y = 10, w = L(4.8f), h = L(2f);
+            var board = Tone.Of("#E9C99A", 0.18f, 0.3f);
+            c.shadow = Soft(8, 0.22f);
+            c.FillRoundRect(x, y, w, h, 24, Fill.Vertical(y, y + h, board.Light, board.Shade));
+            c.shadow = null;
+            c.StrokeRoundRect(x, y, w, h, 24, board.Outline.WithAlpha(0.7f), 5);
+            for (float py = y + 30; py < y + h - 20; py += 42)
+                for (float px = x + 30; px < x + w - 20; px += 42)
+                    c.FillCircle(px, py, 5, board.Shade.Darker(0.25f).WithAlpha(0.55f));
+
+            // The saw: a steel blade with teeth below, a coral handle on its right.
+            float sx = x + 60, sy = y + 70;
+            using (var blade = new VectorPath().MoveTo(sx, sy).LineTo(sx + 300, sy - 4).LineTo(sx + 300, sy + 92).LineTo(sx + 10, sy + 40).Close())
+            {
+                c.shadow = Soft(5, 0.2f);
+                c.Fill(blade, Fill.Vertical(sy, sy + 92, Steel.Light, Steel.Shade));
+                c.shadow = null;
+                c.Stroke(blade, SteelLine, 3);
+            }
+            for (int i = 0; i < 14; i++)
+            {
+                float t = i / 14f, bx = sx + 10 + t * 290, by = sy + 40 + t * 52;
+                c.FillPolygon(new[] { new Vector2(bx, by), new Vector2(bx + 20, by + 4), new Vector2(bx + 8, by + 16) }, SteelLine);
+            }
+            c.FillCircle(sx + 250, sy + 24, 6, board.Shade);
+            c.FillRoundRect(sx + 294, sy - 20, 90, 118, 30, Fill.Vertical(sy - 20, sy + 98, Palette.Coral.Light, Palette.Coral.Shade));
+            c.StrokeRoundRect(sx + 294, sy - 20, 90, 118, 30, Palette.Coral.Outline, 4);
+            c.FillRoundRect(sx + 318, sy + 12, 42, 56, 20, board.Base);
+
+            // The wrench, hanging at a slant.
+            c.Save();
+            c.Rotate(-18, x + w * 0.66f, y + h * 0.5f);
+            float wx = x + w * 0.66f, wy = y + 50;
+            c.shadow = Soft(5, 0.2f);
+            c.FillRoundRect(wx - 16, wy + 40, 32, 210, 16, Fill.Linear(new Vector2(wx - 16, 0), new Vector2(wx + 16, 0), Steel.Light, Steel.Shade));
+            c.FillCircle(wx, wy + 30, 38, Fill.Radial(new Vector2(wx - 10, wy + 20), 44, Steel.Light, Steel.Shade));
+            c.shadow = null;
+            c.FillRoundRect(wx - 14, wy - 12, 28, 50, 8, board.Base);
+            c.StrokeCircle(wx, wy + 30, 38, SteelLine, 3);
+            c.FillCircle(wx, wy + 230, 12, board.Base);
+            c.Restore();
+
+            // The screwdriver: a sky-blue handle and its shaft.
+            float dx = x + w * 0.86f, dy = y + 40;
+            c.shadow = Soft(5, 0.2f);
+            c.FillRoundRect(dx - 22, dy, 44, 110, 20, Fill.Vertical(dy, dy + 110, Palette.Sky.Light, Palette.Sky.Shade));
+            c.shadow = null;
+            c.StrokeRoundRect(dx - 22, dy, 44, 110, 20, Palette.Sky.Outline, 4);
+            for (int i = 0; i < 3; i++) c.Line(dx - 10 + i * 10, dy + 18, dx - 10 + i * 10, dy + 92, Palette.Sky.Shade, 4);
+            c.FillRect(dx - 6, dy + 110, 12, 150, Fill.Linear(new Vector2(dx - 6, 0), new Vector2(dx + 6, 0), Steel.Light, Steel.Shade));
+            c.FillPolygon(new[] { new Vector2(dx - 6, dy + 260), new Vector2(dx + 6, dy + 260), new Vector2(dx + 3, dy + 280), new Vector2(dx - 3, dy + 280) }, SteelLine);
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>The workbench the box slides on: a thick dark top with its front edge, its top at the pivot.</summary>
@@ -74,7 +122,7 @@ namespace Fiddlebox.Game.Art
             c.FillRect(0, 0, w, 16, DarkWood.Light.Lighter(0.2f));
             c.Line(0, 34, w, 34, DarkWood.Shade.WithAlpha(0.8f), 5);
             var rng = new Random(23);
-            for (int i = 0; i < 18; i++)
+            for (int i = 0; i < 30; i++)
             {
                 float y = 50 + (float)rng.NextDouble() * (h - 70), x0 = (float)rng.NextDouble() * w;
                 float len = 120 + (float)rng.NextDouble() * 260;

@@ -32,11 +32,11 @@ namespace Fiddlebox.Game
         const float HandleTilt = 10f;
         public static readonly Vector3 Pivot = PivotPoint();
 
-        const int OrderWall = -100, OrderPost = -70, OrderBench = -60, OrderNail = -20, OrderBox = -10, OrderCrack = -5;
+        const int OrderWall = -100, OrderPegboard = -90, OrderPost = -70, OrderBench = -60, OrderNail = -20, OrderBox = -10, OrderCrack = -5;
         const int OrderHammer = 10, OrderBurst = 20, OrderPlate = 40, OrderText = 41;
 
         /// <summary>What the camera shows whole: the box at both ends of its slide, the hammer raised, the plates at the top.</summary>
-        public static readonly Rect PlayArea = Rect.MinMaxRect(-3.25f, -2.9f, 3.25f, 5.2f);
+        public static readonly Rect PlayArea = Rect.MinMaxRect(-3.25f, -2.6f, 3.25f, 4.9f);
 
         static Vector3 PivotPoint()
         {
@@ -51,7 +51,7 @@ namespace Fiddlebox.Game
         {
             SpriteFactory.BakeInParallel(new List<Func<Sprite>>
             {
-                HammerTheNailsArt.Wall, HammerTheNailsArt.Bench, HammerTheNailsArt.Box, () => HammerTheNailsArt.Nail(false), () => HammerTheNailsArt.Nail(true),
+                HammerTheNailsArt.Wall, HammerTheNailsArt.Pegboard, HammerTheNailsArt.Bench, HammerTheNailsArt.Box, () => HammerTheNailsArt.Nail(false), () => HammerTheNailsArt.Nail(true),
                 HammerTheNailsArt.Hammer, HammerTheNailsArt.Post, HammerTheNailsArt.Crack, HammerTheNailsArt.Spark, HammerTheNailsArt.Chip,
                 () => HammerTheNailsArt.Plate(true), () => HammerTheNailsArt.Plate(false),
             });
@@ -60,11 +60,12 @@ namespace Fiddlebox.Game
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
-            var cam = SceneKit.Camera(Color.Hex("#F7D2B2"), CameraSize);
+            var cam = SceneKit.Camera(Color.Hex("#8A5436"), CameraSize);
             ScreenFit.FitCamera(cam, PlayArea, CameraSize);
 
             var wall = SceneKit.WorldSprite("Wall", HammerTheNailsArt.Wall(), Vector3.zero, OrderWall);
             ScreenFit.Cover(wall, ScreenFit.Envelope(PlayArea, CameraSize));
+            SceneKit.WorldSprite("Pegboard", HammerTheNailsArt.Pegboard(), new Vector3(-0.3f, 2.75f), OrderPegboard);
             float benchTop = BoxY - HammerTheNailsArt.BoxHeight / 2;
             SceneKit.WorldSprite("Bench", HammerTheNailsArt.Bench(), new Vector3(0, benchTop + 0.08f), OrderBench);
             SceneKit.WorldSprite("Hammer post", HammerTheNailsArt.Post(), Pivot, OrderPost);
@@ -79,8 +80,8 @@ namespace Fiddlebox.Game
             burst.transform.position = new Vector3(0, BoxTop + HammerTheNailsArt.NailHeadHeight + 0.05f);
 
             // The countdown and the score at the top.
-            var timer = Plate("Timer", true, new Vector3(-1.45f, 4.6f));
-            var score = Plate("Score", false, new Vector3(1.45f, 4.6f));
+            var timer = Plate("Timer", true, new Vector3(-1.45f, 4.4f));
+            var score = Plate("Score", false, new Vector3(1.45f, 4.4f));
 
             // Before the manager: in a frame, the time runs out before a tap is read.
             var go = new GameObject("Hammer nail manager");

@@ -8,11 +8,11 @@ namespace Fiddlebox.Game
         /// <summary>A nail struck home: a bright steel "tink" ringing over a short wooden knock.</summary>
         public static AudioClip NailHit() => SoundCache.Get("hammer.nail", static () =>
         {
-            var s = Synth.Additive(1760, 0.32f, new Partial(1, 1, 0.09f), new Partial(2.76f, 0.5f, 0.05f), new Partial(5.4f, 0.22f, 0.025f)).FadeIn(0.001f);
-            s.Mix(Synth.Noise(NoiseColor.White, 0.03f, 191).BandPass(4200, 1.8f).Decay(0.008f), 0, 0.7f);
+            var s = Synth.Additive(1760, 0.32f, new Partial(1, 1, 0.12f), new Partial(2.76f, 0.45f, 0.06f), new Partial(5.4f, 0.18f, 0.025f)).FadeIn(0.001f);
+            s.Mix(Synth.Noise(NoiseColor.White, 0.03f, 191).BandPass(4200, 1.8f).Decay(0.008f), 0, 0.3f);
             s.Mix(Synth.Tone(Waveform.Sine, Sweep.Exponential(210, 120, 0.07f), 0.12f).Decay(0.05f), 0, 0.8f);
             s.Mix(Synth.Noise(NoiseColor.Pink, 0.06f, 192).BandPass(700, 1.4f).Decay(0.03f), 0, 0.5f);
-            return s.LowPass(9000).ToClip("hammer.nail", 0.8f, fadeInSeconds: 0.0005f);
+            return s.Drive(0.5f).LowPass(7000).ToClip("hammer.nail", 0.8f, fadeInSeconds: 0.0005f);
         });
 
         /// <summary>The wood split by a blow: a dull thud and a burst of splintering cracks.</summary>

@@ -93,6 +93,10 @@ namespace Fiddlebox.Game
             Crack = Stone.transform.childCount > 0 ? Stone.transform.GetChild(0).gameObject : null;
             landed = false;
             Stone.SetActive(true);
+            // The new stone pops in on its rope.
+            var t = Stone.transform;
+            t.localScale = new Vector3(0.01f, 0.01f, 1);
+            t.DOScale(new Vector3(1, 1, 1), 0.25f).SetEase(Ease.OutBack);
             isDrop = false;
         }
 

@@ -179,6 +179,27 @@ namespace Fiddlebox.Game.Tests.HammerTheNails
         }
 
         [Fact]
+        public void OneSwingDrivesOneNailEvenWhenItsHeadComesLiveAgainOverAnother()
+        {
+            using var play = new HammerRig();
+            var game = play.game;
+            var first = play.StrikeNextNail();
+            play.WaitFor(() => !first.enabled, 0.2f, "the first nail was not driven");
+            // Still low on this swing: the box jumps a standing nail under the head and the head comes live.
+            game.woodanimator.enabled = false;
+            var next = game.nailsCollider.First(c => c.enabled);
+            var box = play.Box;
+            box.position = new Vector3(box.position.x - next.transform.position.x, box.position.y, box.position.z);
+            game.hammer.transform.DOKill();
+            game.hammer.transform.localEulerAngles = new Vector3(0, 0, HammerNailManagr.StrikeAngle);
+            game.headCollider!.enabled = true;
+            play.host.Step(3);
+            Assert.True(next.enabled, "one swing drove a second nail");
+            Assert.Equal(1, game.countNail);
+            Assert.False(game.isDone);
+        }
+
+        [Fact]
         public void ADrivenNailNeverCountsAgainAndATapDuringASwingIsIgnored()
         {
             using var play = new HammerRig();

@@ -103,6 +103,8 @@ namespace Fiddlebox.Game
         void Swing()
         {
             blowLanded = false;
+            // A swing that starts while the last one is still on its way back takes over from it.
+            hammer.transform.DOKill();
             hammer.transform.DOLocalRotate(new Vector3(0, 0, StrikeAngle), DownSeconds).SetEase(Ease.OutBounce);
             StartCoroutine(SwingBack());
         }

@@ -31,6 +31,40 @@ namespace Fiddlebox.Platform
             ("#FF8FA8", "#E0457B", "#6EC3FF"),
         };
 
+        // The pictures each kind of ad shows, at the sizes it shows them (the views and the
+        // bake-ahead below ask for the same ones).
+        internal static Sprite FullScreenCard() => Card(940, 1240, 56);
+        internal static Sprite FullScreenHero(int index) => Hero(index, 820, 600, 40);
+        internal static Sprite FullScreenPill() => Pill(520, 150);
+        internal static Sprite StripCard() => Card(1060, 176, 30);
+        internal static Sprite StripIcon(int index) => Icon(index, 120);
+        internal static Sprite StripPill() => Pill(240, 100);
+        internal static Sprite RectangleCard() => Card(800, 670, 44);
+        internal static Sprite RectangleHero(int index) => Hero(index, 700, 360, 30);
+        internal static Sprite RectanglePill() => Pill(220, 100);
+
+        /// <summary>
+        /// Bakes, on a worker, the pictures an ad of this format and creative will show, once it
+        /// has loaded and before it is shown: a full-screen card and picture are several
+        /// megabytes, and baked at the moment the ad opens they would stall that frame of play.
+        /// A request on the main thread while the bake runs waits for it rather than baking twice.
+        /// </summary>
+        internal static void BakeAhead(AdFormat format, AdCreative c)
+        {
+            int i = c.Index;
+            Func<Sprite>[] art = format switch
+            {
+                AdFormat.Banner => new Func<Sprite>[] { StripCard, () => StripIcon(i), StripPill, Badge },
+                AdFormat.MediumRectangle => new Func<Sprite>[] { RectangleCard, () => RectangleHero(i), RectanglePill, Badge },
+                _ => new Func<Sprite>[] { Backdrop, FullScreenCard, () => FullScreenHero(i), FullScreenPill, Badge, CountdownDisc, Ring, CloseButton, Tick },
+            };
+            System.Threading.Tasks.Task.Run(() =>
+            {
+                try { foreach (var bake in art) bake(); }
+                catch (Exception e) { Debug.LogWarning($"ad pictures could not be made ahead: {e.Message}"); }
+            });
+        }
+
         /// <summary>The deep gradient behind a full-screen ad (stretched over the screen).</summary>
         public static Sprite Backdrop() => Sprite.Create("ads.backdrop", 64, 256, c =>
             c.FillAll(Fill.Vertical(0, 256, Color.Hex("#3A2757"), Color.Hex("#162238"))), Centre);

@@ -205,11 +205,11 @@ namespace Fiddlebox.Platform
         internal static RectTransform BuildStrip(RectTransform frame, AdCreative c, string network)
         {
             var content = Ui.Fill("Ad", frame);
-            var card = Ui.Picture("Card", content, AdArt.Card(1060, 176, 30), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(1060, 176)).NoHits();
-            Ui.Picture("Icon", card.transform, AdArt.Icon(c.Index, 120), new Vector2(0f, 0.5f), new Vector2(96, 4), new Vector2(120, 120)).NoHits();
+            var card = Ui.Picture("Card", content, AdArt.StripCard(), new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(1060, 176)).NoHits();
+            Ui.Picture("Icon", card.transform, AdArt.StripIcon(c.Index), new Vector2(0f, 0.5f), new Vector2(96, 4), new Vector2(120, 120)).NoHits();
             Ui.Label("Advertiser", card.transform, c.Advertiser, 40, AdArt.Ink, new Vector2(0f, 0.5f), new Vector2(440, 26), new Vector2(560, 56)).Bold().Align(TextAnchor.MiddleLeft);
             Ui.Label("Headline", card.transform, c.Headline, 27, AdArt.InkSoft, new Vector2(0f, 0.5f), new Vector2(440, -24), new Vector2(560, 44)).Align(TextAnchor.MiddleLeft).OneLine();
-            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(240, 100), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100)).NoHits();
+            var pill = Ui.Picture("Action", card.transform, AdArt.StripPill(), new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(240, 100)).NoHits();
             Ui.Label("Action text", pill.transform, c.Action, 34, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(220, 60)).Bold();
             var badge = Ui.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(46, -30), new Vector2(64, 40)).NoHits();
             Ui.Label("Badge text", badge.transform, "Ad", 22, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(60, 34)).Bold();
@@ -220,11 +220,11 @@ namespace Fiddlebox.Platform
         internal static RectTransform BuildRectangle(RectTransform frame, AdCreative c, string network)
         {
             var content = Ui.Fill("Ad", frame);
-            var card = Ui.Picture("Card", content, AdArt.Card(800, 670, 44), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800, 670)).NoHits();
-            Ui.Picture("Picture", card.transform, AdArt.Hero(c.Index, 700, 360, 30), new Vector2(0.5f, 1f), new Vector2(0, -214), new Vector2(700, 360)).NoHits();
+            var card = Ui.Picture("Card", content, AdArt.RectangleCard(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800, 670)).NoHits();
+            Ui.Picture("Picture", card.transform, AdArt.RectangleHero(c.Index), new Vector2(0.5f, 1f), new Vector2(0, -214), new Vector2(700, 360)).NoHits();
             Ui.Label("Advertiser", card.transform, c.Advertiser, 46, AdArt.Ink, new Vector2(0.5f, 1f), new Vector2(-90, -444), new Vector2(500, 60)).Bold().Align(TextAnchor.MiddleLeft);
             Ui.Label("Headline", card.transform, c.Headline, 28, AdArt.InkSoft, new Vector2(0.5f, 1f), new Vector2(-90, -514), new Vector2(500, 80)).Align(TextAnchor.UpperLeft);
-            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(220, 100), new Vector2(1f, 1f), new Vector2(-150, -480), new Vector2(220, 100)).NoHits();
+            var pill = Ui.Picture("Action", card.transform, AdArt.RectanglePill(), new Vector2(1f, 1f), new Vector2(-150, -480), new Vector2(220, 100)).NoHits();
             Ui.Label("Action text", pill.transform, c.Action, 32, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(200, 60)).Bold();
             var badge = Ui.Picture("Badge", card.transform, AdArt.Badge(), new Vector2(0f, 1f), new Vector2(84, -62), new Vector2(72, 46)).NoHits();
             Ui.Label("Badge text", badge.transform, "Ad", 26, AdArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0, 1), new Vector2(66, 40)).Bold();

@@ -213,8 +213,8 @@ namespace Fiddlebox.Platform
             backdrop.raycastTarget = true; // nothing of the interface below takes a hit
 
             var creative = v.Creative;
-            var card = Ui.Picture("Card", root.transform, AdArt.Card(940, 1240, 56), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(940, 1240)).NoHits();
-            var picture = Ui.Picture("Picture", card.transform, AdArt.Hero(creative.Index, 820, 600, 40), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600)).NoHits();
+            var card = Ui.Picture("Card", root.transform, AdArt.FullScreenCard(), new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(940, 1240)).NoHits();
+            var picture = Ui.Picture("Picture", card.transform, AdArt.FullScreenHero(creative.Index), new Vector2(0.5f, 1f), new Vector2(0, -360), new Vector2(820, 600)).NoHits();
             // The "video": the picture breathes while the ad runs (in real time, whatever the game's time scale).
             if (!v.IsLandingPage)
                 picture.transform.DOScale(new Vector3(1.035f, 1.035f, 1), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
@@ -222,7 +222,7 @@ namespace Fiddlebox.Platform
             title.horizontalOverflow = HorizontalWrapMode.Overflow;
             string line = v.IsLandingPage ? $"This is where {creative.Advertiser} would show its page." : creative.Headline;
             Ui.Label("Headline", card.transform, line, 42, AdArt.InkSoft, new Vector2(0.5f, 1f), new Vector2(0, -870), new Vector2(780, 120));
-            var pill = Ui.Picture("Action", card.transform, AdArt.Pill(520, 150), new Vector2(0.5f, 1f), new Vector2(0, -1040), new Vector2(520, 150)).NoHits();
+            var pill = Ui.Picture("Action", card.transform, AdArt.FullScreenPill(), new Vector2(0.5f, 1f), new Vector2(0, -1040), new Vector2(520, 150)).NoHits();
             var action = Ui.Label("Action text", pill.transform, v.IsLandingPage ? "Visit" : creative.Action, 54, Color.white, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(480, 100)).Bold();
             action.Shadow(AdArt.TextShadow.WithAlpha(0.35f), 3);
             if (creative.ServedBy != v.NetworkName)

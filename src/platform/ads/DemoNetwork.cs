@@ -201,7 +201,9 @@ namespace Fiddlebox.Platform
                 else
                 {
                     record.Outcome = "filled";
-                    done(AdNetworks.PickCreative(this == AdNetworks.Mediation ? AdNetworks.PickPartner() : Name), null);
+                    var creative = AdNetworks.PickCreative(this == AdNetworks.Mediation ? AdNetworks.PickPartner() : Name);
+                    AdArt.BakeAhead(format, creative);
+                    done(creative, null);
                 }
             });
         }

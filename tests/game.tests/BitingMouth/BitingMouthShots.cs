@@ -8,7 +8,7 @@ namespace Fiddlebox.Game.Tests.BitingMouth
 {
     /// <summary>
     /// Pictures of the biting mouth in the real window, for looking at: reached from the menu under
-    /// the real shell, a few teeth popped, the bite with its burst, and the crocodile chosen.
+    /// the real shell, a few teeth popped, the bite with its burst, and the crocodile, the monster and the shark chosen.
     /// Runs only when FIDDLEBOX_MOUTH_SHOTS names a folder (and a display is there).
     /// </summary>
     public class BitingMouthShots
@@ -22,7 +22,7 @@ namespace Fiddlebox.Game.Tests.BitingMouth
         [InlineData(768, 1024)]
         public void Biting_mouth_in_the_window(int width, int height)
         {
-            using var w = WindowPictures.UnderShell("FIDDLEBOX_MOUTH_SHOTS", width, height, output, () => PrefsStore.SetInt("Teeth2", 1));
+            using var w = WindowPictures.UnderShell("FIDDLEBOX_MOUTH_SHOTS", width, height, output, () => { PrefsStore.SetInt("Teeth1", 1); PrefsStore.SetInt("Teeth2", 1); PrefsStore.SetInt("Teeth3", 1); });
             string Shot(string name) => $"mouth-{w.Tag}-{name}.png";
             w.OpenCard(19, BitingMouthScene.SceneName);
             w.Frames(30);
@@ -45,6 +45,12 @@ namespace Fiddlebox.Game.Tests.BitingMouth
             w.Frames(20);
             foreach (int i in teeth.Select((t, i) => i).Where(i => !teeth[i].isBlast).Take(4)) Press(i, 6);
             w.Frames(10, Shot("crocodile"));
+            foreach (var (skin, name) in new[] { (1, "monster"), (3, "shark") })
+            {
+                w.Tap(toy.itemRow.faces[skin]);
+                w.Frames(20);
+                Press(teeth.Select((t, i) => i).First(i => !teeth[i].isBlast), 6, Shot(name));
+            }
         }
     }
 }

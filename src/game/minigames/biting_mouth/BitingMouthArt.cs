@@ -31,7 +31,7 @@ namespace Fiddlebox.Game.Art
         public const int TeethPerRow = 6;
         public const float ToothStep = 0.72f;
         /// <summary>The picture of a whole mouth (face included), in units.</summary>
-        public const float MouthWidth = 7.6f, MouthHeight = 6.2f;
+        public const float MouthWidth = 7.6f, MouthHeight = 7.2f;
 
         static readonly Color Enamel = Color.Hex("#FFFFFF"), EnamelShade = Color.Hex("#E9E4DA"), EnamelLine = Color.Hex("#B7B3C8");
         static readonly Color Throat = Color.Hex("#3A0F22"), Inside = Color.Hex("#6E1C38");
@@ -125,8 +125,8 @@ namespace Fiddlebox.Game.Art
                     for (int side = -1; side <= 1; side += 2)
                         for (int g = 0; g < 3; g++)
                         {
-                            float x = cx + side * (rx * 0.86f - g * 0.2f * k);
-                            using var gill = new VectorPath().MoveTo(x, cy - 0.5f * k).QuadTo(x - side * 0.18f * k, cy, x, cy + 0.5f * k);
+                            float x = cx + side * (rx * 0.97f - g * 0.13f * k);
+                            using var gill = new VectorPath().MoveTo(x, cy - 0.4f * k).QuadTo(x - side * 0.12f * k, cy, x, cy + 0.4f * k);
                             c.Stroke(gill, face.Shade.Darker(0.25f), 0.06f * k);
                         }
                     break;
@@ -176,6 +176,7 @@ namespace Fiddlebox.Game.Art
                 using var crease = new VectorPath().MoveTo(x0, cy).QuadTo((x0 + x1) / 2, cy - 0.08f * k, x1, cy + 0.05f * k);
                 c.Stroke(crease, s.Lip.Outline.WithAlpha(0.7f), line);
             }
+            DrawEyes(c, s, cx, cy, k, false);
             if (!teeth) return;
             foreach (var (at, angle, lower) in TeethLayout())
             {
@@ -220,6 +221,59 @@ namespace Fiddlebox.Game.Art
             }
             using var shine = new VectorPath().MoveTo(cx - 1.9f * k, cy - 1.22f * k).QuadTo(cx - 0.9f * k, cy - 1.5f * k, cx - 0.2f * k, cy - 1.4f * k);
             c.Stroke(shine, Color.white.WithAlpha(0.6f), 0.14f * k);
+            DrawEyes(c, s, cx, cy, k, true);
+        }
+
+        /// <summary>
+        /// The eyes of the skins with a face, on its upper rim: the monster's round googly eyes, the
+        /// crocodile's bulging slit eyes, the shark's small black eyes under a fin. Shut, the mouth
+        /// squeezes them into happy arcs.
+        /// </summary>
+        static void DrawEyes(SpriteCanvas c, MouthSkin s, float cx, float cy, float k, bool shut)
+        {
+            if (s.Face is not Tone face) return;
+            float line = MathF.Max(2, 5 * k / Ppu), squash = shut ? 0.86f : 1f;
+            if (s.Deco == MouthDeco.Shark)
+            {
+                float top = cy - FaceRy * squash * k;
+                using var fin = new VectorPath().MoveTo(cx - 0.7f * k, top + 0.25f * k).QuadTo(cx + 0.1f * k, top - 0.35f * k, cx + 0.55f * k, top - 0.62f * k)
+                    .QuadTo(cx + 0.45f * k, top - 0.1f * k, cx + 0.75f * k, top + 0.25f * k).Close();
+                c.Fill(fin, Fill.Vertical(top - 0.62f * k, top + 0.25f * k, face.Light, face.Base));
+                c.Stroke(fin, face.Outline.WithAlpha(0.7f), line);
+            }
+            for (int side = -1; side <= 1; side += 2)
+            {
+                float ex, ey, r;
+                switch (s.Deco)
+                {
+                    case MouthDeco.Monster: ex = cx + side * 1.25f * k; ey = cy - 2.8f * squash * k; r = 0.55f * k; break;
+                    case MouthDeco.Crocodile: ex = cx + side * 1.5f * k; ey = cy - 2.75f * squash * k; r = 0.45f * k; break;
+                    default: ex = cx + side * 2.3f * k; ey = cy - 1.95f * squash * k; r = 0.2f * k; break;
+                }
+                if (s.Deco != MouthDeco.Shark)
+                {
+                    // A lid of the face's colour around each eye.
+                    c.FillCircle(ex, ey, r * 1.22f, Fill.Vertical(ey - r * 1.22f, ey + r * 1.22f, face.Light, face.Base));
+                    c.StrokeCircle(ex, ey, r * 1.22f, face.Outline.WithAlpha(0.7f), line);
+                }
+                if (shut)
+                {
+                    using var arc = new VectorPath().MoveTo(ex - r * 0.75f, ey + r * 0.2f).QuadTo(ex, ey - r * 0.75f, ex + r * 0.75f, ey + r * 0.2f);
+                    c.Stroke(arc, Palette.Ink, MathF.Max(2, r * 0.28f));
+                    continue;
+                }
+                if (s.Deco == MouthDeco.Shark)
+                {
+                    c.FillCircle(ex, ey, r, Palette.Ink);
+                    c.FillCircle(ex - r * 0.3f, ey - r * 0.3f, r * 0.3f, Color.white.WithAlpha(0.9f));
+                    continue;
+                }
+                c.FillCircle(ex, ey, r, s.Deco == MouthDeco.Crocodile ? Color.Hex("#FFE27A") : Color.white);
+                c.StrokeCircle(ex, ey, r, face.Outline.WithAlpha(0.6f), line * 0.7f);
+                if (s.Deco == MouthDeco.Crocodile) c.FillEllipse(ex, ey, r * 0.18f, r * 0.75f, Palette.Ink);
+                else c.FillCircle(ex - side * r * 0.2f, ey + r * 0.15f, r * 0.45f, Palette.Ink);
+                c.FillCircle(ex - r * 0.3f, ey - r * 0.3f, r * 0.18f, Color.white.WithAlpha(0.9f));
+            }
         }
 
         // ---- the tooth -------------------------------------------------------------------------

@@ -133,6 +133,7 @@ namespace Fiddlebox.Game
         {
             mouthOpen.SetActive(false);
             mouthClose.SetActive(true);
+            Squash(mouthClose.transform, 1.12f, 0.82f);
             if (CamerShake != null) CamerShake.ShakeIt();
             Vibration.Hook();
             if (explosion != null) explosion.SetActive(true);
@@ -141,6 +142,7 @@ namespace Fiddlebox.Game
             bite = null;
             mouthClose.SetActive(false);
             mouthOpen.SetActive(true);
+            Squash(mouthOpen.transform, 0.92f, 1.08f);
             RandomlyActivateObject();
             isDone = false;
         }
@@ -170,16 +172,15 @@ namespace Fiddlebox.Game
             if (bg != null && num < bgSpr.Length) bg.sprite = bgSpr[num];
             if (shahdow != null) shahdow.SetActive(num < 2);
             if (itemRow != null) itemRow.SetCurrent(num);
-            PopIn();
+            Squash(mouthOpen.transform, 0.92f, 1.08f);
         }
 
-        /// <summary>A newly chosen mouth opens with a small springy stretch.</summary>
-        void PopIn()
+        /// <summary>A mouth that opens or shuts settles from a squashed shape with a small springy bounce.</summary>
+        static void Squash(Transform t, float x, float y)
         {
-            var t = mouthOpen.transform;
             t.DOKill();
-            t.localScale = new Vector3(0.92f, 1.08f, 1);
-            t.DOScale(Vector3.one, 0.3f).SetEase(Ease.OutBack);
+            t.localScale = new Vector3(x, y, 1);
+            t.DOScale(Vector3.one, 0.25f).SetEase(Ease.OutBack);
         }
 
         /// <summary>Asks for a rewarded video that unlocks the skin asked for last.</summary>

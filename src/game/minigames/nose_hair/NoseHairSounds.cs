@@ -36,7 +36,7 @@ namespace Fiddlebox.Game
             var all = Signal.Silence(0.035f + len + 0.1f);
             all.Mix(Synth.Noise(NoiseColor.White, 0.02f, 310 + variant).BandPass(5200, 2f).Decay(0.006f), 0, 0.5f);
             all.Mix(s, 0.035f);
-            return all.ToClip("nosehair.ouch." + variant, 0.8f, fadeInSeconds: 0.0005f, fadeOutSeconds: 0.03f);
+            return all.ToClip("nosehair.ouch." + variant, 0.7f, fadeInSeconds: 0.0005f, fadeOutSeconds: 0.03f);
         });
     }
 }

@@ -187,6 +187,22 @@ namespace Fiddlebox.Game.Tests.NoseHair
         }
 
         [Fact]
+        public void APullDuringAWinceKeepsTheFaceWincingUntilAfterTheLatestPull()
+        {
+            using var rig = new NoseHairRig();
+            rig.toy.CountPull(true);
+            rig.Wait(0.2f);
+            rig.toy.CountPull(false);
+            rig.Wait(0.2f);
+            Assert.True(rig.Wincing);
+            Assert.True(rig.toy.ouchBubble!.activeSelf);
+            rig.Wait(0.15f);
+            Assert.False(rig.Wincing);
+            Assert.False(rig.toy.ouchBubble.activeSelf);
+            Assert.Equal(Vector3.zero, rig.Face.Hairs.transform.localPosition);
+        }
+
+        [Fact]
         public void DragsWhileTheShellBlocksTouchesDoNothing()
         {
             using var rig = new NoseHairRig(withShell: true);

@@ -1,5 +1,6 @@
 using System.Linq;
 using Fiddlebox.Platform;
+using Fiddlebox.Platform.Hosting;
 using Xunit;
 using Scene = Fiddlebox.Game.SoundBarsScene;
 
@@ -239,6 +240,29 @@ namespace Fiddlebox.Game.Tests.SoundBars
             rig.Lift(0);
             rig.Lift(1);
             Assert.Empty(rig.Pressed);
+        }
+
+        [Theory]
+        [InlineData(1080, 1920)]
+        [InlineData(1080, 2520)]
+        [InlineData(1536, 2048)]
+        public void UnderTheRealShellEveryBarPlaysWhereItIsDrawn(int width, int height)
+        {
+            using var host = new HeadlessHost();
+            Screen.SetAspect(width / (float)height);
+            AdNetworks.Plan = new ScriptedAdPlan();
+            Assert.True(MonkeyPlayer.Boot(host, Scene.SceneName));
+            host.Step(30);
+            var c = EngineObject.FindObjectOfType<TouchScreenController>()!;
+            foreach (var bar in c.bars)
+            {
+                host.Input.Press(0, SoundBarsRig.On(bar, 0.1f));
+                host.Step();
+                Assert.Same(bar, c.currenttouch);
+                host.Input.Release(0);
+                host.Step();
+            }
+            Assert.Equal(Scene.Bars, c.bars.Count(b => AudioLog.OnSource(b.name).Count == 1));
         }
     }
 }

@@ -122,6 +122,29 @@ namespace Fiddlebox.Game.Tests.VideoChanger
             Assert.Equal(new[] { 1 }, rig.Shown);
         }
 
+        [Fact]
+        public void UnderTheRealShellATapOnTheTelevisionChangesTheVideoAndTheHomeButtonDoesNot()
+        {
+            using var host = new HeadlessHost();
+            Screen.SetAspect(1080f / 1920f);
+            AdNetworks.Plan = new ScriptedAdPlan();
+            Assert.True(MonkeyPlayer.Boot(host, VideoChangerScene.SceneName));
+            host.Step(30);
+            var changer = EngineObject.FindObjectOfType<Changer>()!;
+            bool Shows(int i) => changer.rawimgOfVid[i].activeSelf;
+            Assert.True(Shows(0));
+            host.Tap(HeadlessHost.ToScreen(VideoChangerScene.ScreenAt));
+            host.Step(2);
+            Assert.True(Shows(1) && !Shows(0));
+            Assert.True(changer.bgmusic[0].isPlaying);
+
+            var home = EngineObject.FindObjectsOfType<Button>().First(b => b.isActiveAndEnabled && b.name.Contains("Home", System.StringComparison.OrdinalIgnoreCase));
+            host.Tap(((RectTransform)home.transform).GetScreenRect().center);
+            host.Step(2);
+            Assert.True(UiManagerScript.instance!.isLoad, "the home button took the tap");
+            Assert.True(Shows(1) && !Shows(2));
+        }
+
         // ---- a changer with few displays ---------------------------------------------------------
 
         static (HeadlessHost host, Changer changer) Fixture(int displays)

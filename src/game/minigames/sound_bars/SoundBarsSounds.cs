@@ -13,7 +13,7 @@ namespace Fiddlebox.Game
         /// <summary>The lowest bar's note (MIDI, C4); the others climb the pentatonic scale from it.</summary>
         public const int Root = 60;
         /// <summary>Every note's peak: low enough that all bars at full level together stay clear.</summary>
-        public const float Peak = 0.3f;
+        public const float Peak = 0.26f;
         /// <summary>The loop's length in seconds (near; trimmed to whole cycles).</summary>
         public const float LoopSeconds = 2f;
 

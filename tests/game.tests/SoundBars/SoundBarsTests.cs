@@ -242,6 +242,20 @@ namespace Fiddlebox.Game.Tests.SoundBars
             Assert.Empty(rig.Pressed);
         }
 
+        [Fact]
+        public void AfterTheScreenChangesShapeTheBarsAreStillFoundWhereTheyAreDrawn()
+        {
+            using var rig = new SoundBarsRig();
+            Screen.SetAspect(9f / 21f);
+            rig.host.Step(2);
+            for (int i = 0; i < Scene.Bars; i++)
+            {
+                rig.Press(0, rig.On(i, 0.95f));
+                Assert.Equal(new[] { i }, rig.Pressed);
+                rig.Lift(0);
+            }
+        }
+
         [Theory]
         [InlineData(1080, 1920)]
         [InlineData(1080, 2520)]

@@ -49,7 +49,7 @@ namespace Fiddlebox.Game.Tests.AirDrop
         }
 
         /// <summary>Release points (crate x) that land a crate on the middle of the deck, near its left end and near its right end.</summary>
-        public const float OnTarget = -1.9f, Earliest = -2.4f, Latest = -0.9f;
+        public const float OnTarget = -0.9f, Earliest = -1.55f, Latest = -0.2f;
 
         public static AirDropCheckBox Check(GameObject crate) => crate.GetComponentInChildren<AirDropCheckBox>(true)!;
 

@@ -188,7 +188,8 @@ namespace Fiddlebox.Game.Tests.AirDrop
             AirDropRig.Put(first, AirDropScene.DeckTop.x + AirDropArt.DeckWidth, AirDropScene.DeckTop.y);
             play.WaitFor(() => m.countBoxes == 2, 1, "the fallen crate was not taken off the count");
             Assert.Equal("2/3", m.score.text);
-            Assert.False(first.GetComponentInChildren<BoxCollider2D>()!.enabled);
+            Assert.False(first.GetComponentInChildren<BoxCollider2D>(true)!.enabled);
+            play.WaitFor(() => !first.activeSelf, 1.5f, "the fallen crate did not go into the sea");
             play.WaitUntilTime(countedAt + AirDropTakeBoxes.WinDelay + 0.1f);
             Assert.False(m.isDone);
             Assert.Empty(play.WinRequests);

@@ -19,7 +19,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The crate's size in world units.</summary>
         public const float CrateWidth = 0.78f, CrateHeight = 0.72f;
         /// <summary>The platform's deck: width, thickness (world units).</summary>
-        public const float DeckWidth = 2.5f, DeckThickness = 0.36f;
+        public const float DeckWidth = 2.1f, DeckThickness = 0.36f;
         /// <summary>The main rotor's blade span (world units).</summary>
         public const float RotorSpan = 2.7f;
 

@@ -13,6 +13,8 @@ namespace Fiddlebox.Game
         public float seaLevel;
 
         int shownScore;
+        /// <summary>Boxes that fell off the target and go down through the sea's surface.</summary>
+        readonly System.Collections.Generic.List<GameObject> sinking = new();
 
         void Awake()
         {
@@ -20,8 +22,24 @@ namespace Fiddlebox.Game
             {
                 manager.onLanded = Landed;
                 manager.onScore = Scored;
+                manager.onFellOff = box => sinking.Add(box);
             }
             if (sea != null) sea.onHidden = Splashed;
+        }
+
+        void Update()
+        {
+            // A box that fell off passes through everything: it splashes and goes where it meets the sea.
+            for (int i = sinking.Count - 1; i >= 0; i--)
+            {
+                var box = sinking[i];
+                if (box == null || !box.activeSelf) { sinking.RemoveAt(i); continue; }
+                if (box.transform.position.y > seaLevel) continue;
+                sinking.RemoveAt(i);
+                Vector2 at = box.transform.position;
+                box.SetActive(false);
+                Splashed(box, at);
+            }
         }
 
         void Landed(AirDropCollision box, Collision2D collision)

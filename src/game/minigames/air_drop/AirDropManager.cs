@@ -48,6 +48,8 @@ namespace Fiddlebox.Game
         public Action<GameObject>? onReleased;
         /// <summary>Told of each box's first landing (the box, its collision).</summary>
         public Action<AirDropCollision, Collision2D>? onLanded;
+        /// <summary>Told of each box that fell off the target (its collider is off: it falls through everything).</summary>
+        public Action<GameObject>? onFellOff;
         /// <summary>Told when the score changes.</summary>
         public Action? onScore;
 

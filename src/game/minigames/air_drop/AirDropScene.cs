@@ -23,9 +23,9 @@ namespace Fiddlebox.Game
         public static readonly Vector2 CrateOffset = new(0.3f, -1.58f);
         public const float CrateTilt = 7f;
         /// <summary>The crate's air drag: it keeps some of the helicopter's speed as it falls.</summary>
-        public const float CrateDrag = 1f;
+        public const float CrateDrag = 2f;
         /// <summary>The deck's top middle, and the sea's surface.</summary>
-        public static readonly Vector2 DeckTop = new(1.1f, -2.0f);
+        public static readonly Vector2 DeckTop = new(1.45f, -2.0f);
         public const float SeaLevel = -3.1f;
         /// <summary>The counting zone's height over the deck: three crates stacked.</summary>
         public const float TargetHeight = 2.3f;

@@ -23,13 +23,14 @@ namespace Fiddlebox.Game
                 .BandPass(Sweep.Exponential(2600, 600, 0.3f), 1.3f)
                 .Envelope(static t => MathF.Min(1, t / 0.04f) * MathF.Exp(-t / 0.09f));
             s.Mix(swish, 0.005f, 0.9f);
-            return s.LowPass(7000).ToClip("airdrop.release", 0.7f, fadeInSeconds: 0.0005f);
+            return s.LowPass(7000).ToClip("airdrop.release", 0.8f, fadeInSeconds: 0.0005f);
         });
 
         /// <summary>The rotor: a seamless "whup-whup" of soft noise beats over a low engine hum (one second, 15 beats).</summary>
         public static AudioClip Rotor() => SoundCache.Get("airdrop.rotor", static () =>
         {
-            const float len = 1f, beat = 15f;
+            // The loop's crossfade takes its last 0.05 s onto its start: one second of whole beats remains.
+            const float len = 1.05f, beat = 15f;
             var s = Synth.Noise(NoiseColor.Brown, len, 84).LowPass(420).Normalize(1f);
             var chop = Synth.Noise(NoiseColor.Pink, len, 85).BandPass(700, 0.8f).Normalize(1f);
             for (int i = 0; i < s.Length; i++)

@@ -56,6 +56,8 @@ namespace Fiddlebox.Game
         {
             var box = other.GetComponent<BoxCollider2D>();
             if (box != null) box.enabled = false;
+            var body = other.attachedRigidbody;
+            if (body != null) AirDropManager.onFellOff?.Invoke(body.gameObject);
             // Only a box that was counted comes off the count (one that landed on a tilted target never was).
             if (check.isCounted)
             {

@@ -15,7 +15,7 @@ namespace Fiddlebox.Game
     public static class NutDropScene
     {
         public const string SceneName = "NutDrop";
-        /// <summary>The physics layer of threaded nuts, which falling nuts pass through.</summary>
+        /// <summary>The physics layer of threaded nuts.</summary>
         public const string NutLayer = "Nut";
         public const int NutLayerIndex = 8;
         public const float CameraSize = 7f;
@@ -51,9 +51,9 @@ namespace Fiddlebox.Game
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
         {
+            // Threaded nuts go on their own layer. (Their box colliders are off once they thread
+            // on, so falling nuts pass them without a collision rule that would outlive the scene.)
             LayerMask.SetLayerName(NutLayerIndex, NutLayer);
-            // Threaded nuts are out of the way of the nuts still falling.
-            Physics2D.IgnoreLayerCollision(NutLayerIndex, 0);
 
             var cam = SceneKit.Camera(Color.Hex("#F7C9B8"), CameraSize);
             ScreenFit.FitCamera(cam, PlayArea, CameraSize, ButtonRow, ScreenFit.TopBarHeight);

@@ -25,12 +25,12 @@ namespace Fiddlebox.Game
             {
                 var click = Synth.Noise(NoiseColor.White, 0.012f, seed++).BandPass(2600 + 600 * MathF.Sin(t * 20), 2f).Decay(0.004f);
                 click.Mix(Synth.Tone(Waveform.Sine, 900, 0.012f).Decay(0.005f), 0, 0.4f);
-                s.Mix(click, t, 0.55f * (1 - 0.4f * t / len));
+                s.Mix(click, t, 0.8f * (1 - 0.4f * t / len));
                 t += gap;
                 gap *= 1.07f;
             }
             s.Mix(Synth.Additive(2200, 0.12f, new Partial(1, 1, 0.04f), new Partial(2.4f, 0.4f, 0.02f)), len - 0.13f, 0.5f);
-            return s.LowPass(8000).ToClip("nutdrop.thread", 0.7f, fadeInSeconds: 0.0005f);
+            return s.LowPass(8000).ToClip("nutdrop.thread", 0.85f, fadeInSeconds: 0.0005f);
         });
     }
 }

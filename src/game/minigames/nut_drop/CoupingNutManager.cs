@@ -92,17 +92,18 @@ namespace Fiddlebox.Game
         public void StartGame()
         {
             if (Stick == null || stickSpeed.Length == 0 || stickSpeed2.Length == 0) return;
-            var t = Stick.transform;
-            slide = t.DOLocalMoveX(-Reach, stickSpeed[Index(stickSpeed)]).SetEase(Ease.InOutSine).OnComplete(() =>
+            // The two ends of a round are made once, so the rod's endless slides make no garbage.
+            leftDone ??= () => slide = Stick != null ? Stick.transform.DOLocalMoveX(Reach, stickSpeed2[Index(stickSpeed2)]).OnComplete(rightDone) : null;
+            rightDone ??= () =>
             {
-                slide = t.DOLocalMoveX(Reach, stickSpeed2[Index(stickSpeed2)]).OnComplete(() =>
-                {
-                    StartGame();
-                    // Every entry can be drawn (the upper bound of the integer range is exclusive).
-                    rand = Rng.Range(0, Math.Min(stickSpeed.Length, stickSpeed2.Length));
-                });
-            });
+                StartGame();
+                // Every entry can be drawn (the upper bound of the integer range is exclusive).
+                rand = Rng.Range(0, Math.Min(stickSpeed.Length, stickSpeed2.Length));
+            };
+            slide = Stick.transform.DOLocalMoveX(-Reach, stickSpeed[Index(stickSpeed)]).SetEase(Ease.InOutSine).OnComplete(leftDone);
         }
+
+        Action? leftDone, rightDone;
 
         int Index(float[] speeds) => Math.Clamp(rand, 0, speeds.Length - 1);
 

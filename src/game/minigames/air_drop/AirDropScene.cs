@@ -27,8 +27,8 @@ namespace Fiddlebox.Game
         /// <summary>The deck's top middle, and the sea's surface.</summary>
         public static readonly Vector2 DeckTop = new(1.45f, -2.0f);
         public const float SeaLevel = -3.1f;
-        /// <summary>The counting zone's height over the deck: three crates stacked.</summary>
-        public const float TargetHeight = 2.3f;
+        /// <summary>The counting zone's height over the deck: a crate counts as it comes down to the deck, or onto two crates stacked there.</summary>
+        public const float TargetHeight = 1.6f;
 
         /// <summary>
         /// What the camera must show whole at every screen shape: the flight from side to side, from

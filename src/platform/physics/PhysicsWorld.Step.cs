@@ -29,7 +29,9 @@ namespace Fiddlebox.Platform
             if (dt <= 0) return;
             Sync();
             PreStep(dt);
-            world.Step(dt, ref iterations);
+            // Colliders without a rigidbody never touch each other, so a world of only those has
+            // nothing to simulate; the solver's step reads the clock several times even then.
+            if (bodies.Count > 0) world.Step(dt, ref iterations);
             PostStep();
             Collect();
             Dispatch();

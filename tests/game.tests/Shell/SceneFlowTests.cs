@@ -246,14 +246,15 @@ namespace Fiddlebox.Game.Tests.Shell
             foreach (var e in entries)
                 Assert.EndsWith($"#{e.Index} {(e.IsGame ? "game" : "toy")}, {(e.IsBuilt ? "built" : "coming soon")}", lines[e.Index + 2]);
 
-            // An entry not built yet opens its coming-soon scene; a built one its own.
-            var soon = entries.First(e => !e.IsBuilt);
-            host.LoadScene(soon.Scene);
-            Assert.Equal(soon.Index, EngineObject.FindObjectOfType<ComingSoon>()!.entry);
-            var built = entries.FirstOrDefault(e => e.IsBuilt);
-            Assert.NotNull(built);
-            host.LoadScene(built!.Scene);
+            // Every entry is built and opens its own scene; an entry without a builder would open
+            // the coming-soon scene, which still names its entry.
+            Assert.All(entries, e => Assert.True(e.IsBuilt, $"{e.Scene} has no builder"));
+            host.LoadScene(entries[0].Scene);
             Assert.Null(EngineObject.FindObjectOfType<ComingSoon>());
+            var unbuilt = entries[^1];
+            SceneManager.Register("Unbuilt probe", () => ComingSoonScene.Build(unbuilt));
+            host.LoadScene("Unbuilt probe");
+            Assert.Equal(unbuilt.Index, EngineObject.FindObjectOfType<ComingSoon>()!.entry);
         }
 
         [Fact]

@@ -63,14 +63,14 @@ namespace Fiddlebox.Game.Tests.Window
         }
 
         [Fact]
-        public void A_players_own_consent_answer_is_kept_and_a_coming_soon_scene_shows_the_house_it_names()
+        public void A_players_own_consent_answer_is_kept_and_a_mini_game_opens_under_the_shell()
         {
             PrefsStore.Open(Profile);
             PrefsStore.SetString(ConsentService.PurposeConsentsKey, "10");
             PrefsStore.Save();
             PrefsStore.OpenInMemory();
-            Assert.Equal(0, Run("--headless --frames 30 --scene " + ComingSoonScene));
-            Assert.NotNull(EngineObject.FindObjectOfType<ComingSoon>());
+            Assert.Equal(0, Run("--headless --frames 30 --scene " + AMiniGame));
+            Assert.Equal(AMiniGame, SceneManager.GetActiveScene().name);
             Assert.True(UiManagerScript.instance!.uiPanel.activeInHierarchy);
             Assert.Equal("10", Stored(Profile).Consent);
         }
@@ -78,13 +78,13 @@ namespace Fiddlebox.Game.Tests.Window
         [Fact]
         public void Bare_opens_the_scene_alone()
         {
-            Assert.Equal(0, Run($"--headless --frames 10 --scene {ComingSoonScene} --bare"));
+            Assert.Equal(0, Run($"--headless --frames 10 --scene {AMiniGame} --bare"));
             Assert.True(UiManagerScript.instance == null, "no shell"); // destroyed objects compare equal to null
-            Assert.NotNull(EngineObject.FindObjectOfType<ComingSoon>());
+            Assert.Equal(AMiniGame, SceneManager.GetActiveScene().name);
         }
 
-        /// <summary>A catalogue scene whose mini-game is not built yet (the last, as entries are built in no fixed order).</summary>
-        static string ComingSoonScene => Catalogue.Entries.Last(e => !e.IsBuilt).Scene;
+        /// <summary>A catalogue scene (the last entry).</summary>
+        static string AMiniGame => Catalogue.Entries[^1].Scene;
 
         sealed class Thrower : Behaviour
         {

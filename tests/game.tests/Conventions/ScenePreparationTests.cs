@@ -8,9 +8,10 @@ using Xunit;
 namespace Fiddlebox.Game.Tests.Conventions
 {
     /// <summary>
-    /// A scene's preparation bakes, on a worker thread, every picture its builder and its first
-    /// frames ask for: once it has run, loading the scene and playing its first frames bakes
-    /// nothing more (so the first frame after the loading bar does not wait for art).
+    /// A scene's preparation bakes, on a worker thread, every picture and synthesises every sound
+    /// its builder and its first frames ask for: once it has run, loading the scene and playing
+    /// its first frames bakes and synthesises nothing more (so the first frame after the loading
+    /// bar waits neither for art nor for sound).
     /// </summary>
     public class ScenePreparationTests
     {
@@ -23,10 +24,13 @@ namespace Fiddlebox.Game.Tests.Conventions
         {
             using var rig = new MiniGameRig(scene, load: false);
             var prepare = Catalogue.Entries.Single(e => e.Scene == scene).Prepare!;
+            // The cache is kept for the run, so an earlier scene's clips would hide this one's.
+            SoundCache.Clear();
             await Task.Run(prepare);
             // Held here, so that nothing baked ahead is collected before the builder asks for it.
             var ahead = SpriteFactory.Snapshot();
             var known = new HashSet<string>(ahead.Select(kv => kv.Key));
+            var made = new HashSet<string>(SoundCache.Entries().Select(e => e.Key));
 
             rig.Load();
             rig.host.Step(3);
@@ -35,6 +39,8 @@ namespace Fiddlebox.Game.Tests.Conventions
             // cheap, and whether an earlier scene baked them already depends on the order of tests.
             var late = SpriteFactory.Snapshot().Select(kv => kv.Key).Where(k => !known.Contains(k) && !k.StartsWith("kit.")).ToList();
             Assert.True(late.Count == 0, $"{scene} baked at its load: {string.Join(", ", late)}");
+            var heard = SoundCache.Entries().Select(e => e.Key).Where(k => !made.Contains(k)).ToList();
+            Assert.True(heard.Count == 0, $"{scene} synthesised at its load: {string.Join(", ", heard)}");
             System.GC.KeepAlive(ahead);
         }
     }

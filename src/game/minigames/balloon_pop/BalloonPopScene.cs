@@ -48,7 +48,11 @@ namespace Fiddlebox.Game
                 bakes.Add(() => BalloonPopArt.Splash(colour));
             }
             SpriteFactory.BakeInParallel(bakes);
+            var pops = new System.Collections.Generic.List<System.Func<AudioClip>>();
+            for (int i = 0; i < BalloonPopSounds.PopVariants; i++) { int variant = i; pops.Add(() => BalloonPopSounds.Pop(variant)); }
+            SoundCache.MakeInParallel(pops);
         }
+
 
         [MiniGameScene("BalloonPop", Prepare = nameof(Prepare))]
         public static void Build()

@@ -52,7 +52,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => BitingMouthArt.Miniature(s, MiniatureSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { BitingMouthSounds.TeethPop, BitingMouthSounds.MouthClose });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -41,7 +41,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => ButterflyHalvesArt.Bottom(kind));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { ButterflyHalvesSounds.Pick, ButterflyHalvesSounds.Swap });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -47,7 +47,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => ButtonBoardArt.Halo(k));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { ButtonBoardSounds.Power, ButtonBoardSounds.Red, ButtonBoardSounds.Press, ButtonBoardSounds.Release });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

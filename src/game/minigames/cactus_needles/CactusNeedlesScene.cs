@@ -34,12 +34,16 @@ namespace Fiddlebox.Game
         public static readonly Rect PlayArea = Rect.MinMaxRect(-2.8f, Root.y - CactusNeedlesArt.RimHeight - CactusNeedlesArt.PotHeight - 0.1f, 2.8f, PlatesY + 0.5f);
 
         /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+        public static void Prepare()
         {
-            CactusNeedlesArt.Backdrop, CactusNeedlesArt.Sill, CactusNeedlesArt.Cactus, CactusNeedlesArt.Pot,
-            CactusNeedlesArt.Needle, CactusNeedlesArt.TimerPlate, CactusNeedlesArt.ScorePlate,
-            () => CactusNeedlesArt.Eyes(false), () => CactusNeedlesArt.Eyes(true),
-        });
+            SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+            {
+                CactusNeedlesArt.Backdrop, CactusNeedlesArt.Sill, CactusNeedlesArt.Cactus, CactusNeedlesArt.Pot,
+                CactusNeedlesArt.Needle, CactusNeedlesArt.TimerPlate, CactusNeedlesArt.ScorePlate,
+                () => CactusNeedlesArt.Eyes(false), () => CactusNeedlesArt.Eyes(true),
+            });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { CactusNeedlesSounds.Reaction, CactusNeedlesSounds.NeedlePop });
+        }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

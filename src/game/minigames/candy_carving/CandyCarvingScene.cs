@@ -36,8 +36,15 @@ namespace Fiddlebox.Game
 
         const int OrderBackground = -20, OrderTin = -10, OrderPiece = 3, OrderShape = 4, OrderStamp = 5, OrderNeedle = 10, OrderFx = 20;
 
-        /// <summary>Bakes the scene's pictures (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => CandyArt.BakeAll();
+        /// <summary>Bakes the scene's pictures and makes its sounds, every candy's (ahead of the load, on a worker thread).</summary>
+        public static void Prepare()
+        {
+            CandyArt.BakeAll();
+            var sounds = new System.Collections.Generic.List<System.Func<AudioClip>> { Sounds.Scratch, Sounds.Chime };
+            for (int i = 0; i < CandyShape.Names.Length; i++) { int index = i; sounds.Add(() => Sounds.Crack(index)); }
+            SoundCache.MakeInParallel(sounds);
+        }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -52,7 +52,9 @@ namespace Fiddlebox.Game
             };
             for (int i = 0; i < CandyAt.Length; i++) { int k = i; bakes.Add(() => CandyFeedingArt.Candy(k)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { CandyFeedingSounds.Release, CandyFeedingSounds.Chomp, CandyFeedingSounds.Burst, CandyFeedingSounds.Clink });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -53,7 +53,9 @@ namespace Fiddlebox.Game
                 foreach (var kind in Layers) bakes.Add(() => CarpetArt.DirtLayer(kind, s));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { Sounds.Whoosh, Sounds.Chime, Sounds.Hum, Sounds.Scratch, Sounds.Water, SprayHiss });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

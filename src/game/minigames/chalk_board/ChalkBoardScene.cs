@@ -55,7 +55,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => ChalkBoardArt.ChalkIcon(colour, PictureSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { ChalkBoardSounds.Tap, ChalkBoardSounds.Scratch, ChalkBoardSounds.Wipe, Sounds.Click });
         }
+
 
         [MiniGameScene("ChalkBoard", Prepare = nameof(Prepare))]
         public static void Build()

@@ -76,7 +76,9 @@ namespace Fiddlebox.Game
             foreach (var (frog, variant, _, _, _, _) in Creatures)
                 bakes.Add(frog ? () => ClawCatcherArt.Frog(variant) : () => ClawCatcherArt.Crab(variant));
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { ClawCatcherSounds.Pick, ClawCatcherSounds.Miss });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

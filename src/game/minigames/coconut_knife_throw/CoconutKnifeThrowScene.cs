@@ -50,7 +50,9 @@ namespace Fiddlebox.Game
             // Each chunk is cut from the husk's whole picture: the first bake to ask for it draws it, the others wait.
             for (int k = 0; k < Chunks; k++) { int chunk = k; bakes.Add(() => HuskPiece(new SpriteCutter(CoconutKnifeThrowArt.HuskRing(Chunks)), chunk)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { CoconutKnifeThrowSounds.Throw, CoconutKnifeThrowSounds.Slash, CoconutKnifeThrowSounds.Splash });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -55,7 +55,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => CupTossArt.CupFront(tone));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { CupTossSounds.Bounce, CupTossSounds.Return, CupTossSounds.Score });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

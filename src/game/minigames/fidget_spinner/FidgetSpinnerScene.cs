@@ -49,7 +49,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => FidgetSpinnerArt.Thumbnail(d, ThumbnailSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { FidgetSpinnerSounds.Whir, Sounds.Tick, Sounds.Whoosh });
         }
+
 
         const int ThumbnailSize = 124;
 

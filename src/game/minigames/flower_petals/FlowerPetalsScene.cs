@@ -48,7 +48,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => FlowerArt.Thumbnail(k, ThumbnailSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { FlowerSounds.Pluck, FlowerSounds.Grow });
         }
+
 
         const int ThumbnailSize = 120;
 

@@ -24,12 +24,16 @@ namespace Fiddlebox.Game
         public static Rect Content => Rect.MinMaxRect(-2.4f, LighterRest.y - 1.55f, 2.4f, FruitCentre.y + 3.35f);
 
         /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        public static void Prepare()
         {
-            FruitBlastArt.Backdrop, FruitBlastArt.Dot, FruitBlastArt.Puff, FruitBlastArt.Piece, FruitBlastArt.Seed,
-            FruitBlastArt.Melon, FruitBlastArt.Fuse, FruitBlastArt.Spark, FruitBlastArt.Splat, FruitBlastArt.Flash,
-            FruitBlastArt.Lighter, FruitBlastArt.Flame,
-        });
+            SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+            {
+                FruitBlastArt.Backdrop, FruitBlastArt.Dot, FruitBlastArt.Puff, FruitBlastArt.Piece, FruitBlastArt.Seed,
+                FruitBlastArt.Melon, FruitBlastArt.Fuse, FruitBlastArt.Spark, FruitBlastArt.Splat, FruitBlastArt.Flash,
+                FruitBlastArt.Lighter, FruitBlastArt.Flame,
+            });
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { FruitBlastSounds.Burst, FruitBlastSounds.Fuse });
+        }
 
         [MiniGameScene("FruitBlast", Prepare = nameof(Prepare))]
         public static void Build()

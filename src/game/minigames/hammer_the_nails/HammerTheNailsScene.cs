@@ -55,7 +55,9 @@ namespace Fiddlebox.Game
                 HammerTheNailsArt.Hammer, HammerTheNailsArt.Post, HammerTheNailsArt.Crack, HammerTheNailsArt.Spark, HammerTheNailsArt.Chip,
                 () => HammerTheNailsArt.Plate(true), () => HammerTheNailsArt.Plate(false),
             });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { HammerTheNailsSounds.NailHit, HammerTheNailsSounds.WoodCrack });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -30,11 +30,18 @@ namespace Fiddlebox.Game
         const int OrderBackdrop = -100, OrderShadow = 2, OrderChick = 9, OrderEgg = 10, OrderTop = 11, OrderHen = 20;
 
         /// <summary>Bakes every picture the builder asks for, on worker threads, while the loading bar fills.</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        public static void Prepare()
         {
-            HenAndEggsArt.Backdrop, HenAndEggsArt.Plate, HenAndEggsArt.GroundShadow, HenAndEggsArt.Hen, HenAndEggsArt.Feather,
-            HenAndEggsArt.Egg, () => HenAndEggsArt.Half(false), () => HenAndEggsArt.Half(true), HenAndEggsArt.Chick,
-        });
+            SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+            {
+                HenAndEggsArt.Backdrop, HenAndEggsArt.Plate, HenAndEggsArt.GroundShadow, HenAndEggsArt.Hen, HenAndEggsArt.Feather,
+                HenAndEggsArt.Egg, () => HenAndEggsArt.Half(false), () => HenAndEggsArt.Half(true), HenAndEggsArt.Chick,
+            });
+            var sounds = new System.Collections.Generic.List<System.Func<AudioClip>> { HenAndEggsSounds.Crack };
+            for (int i = 0; i < HenAndEggsSounds.CackleVariants; i++) { int variant = i; sounds.Add(() => HenAndEggsSounds.Cackle(variant)); }
+            SoundCache.MakeInParallel(sounds);
+
+        }
 
         [MiniGameScene("HenAndEggs", Prepare = nameof(Prepare))]
         public static void Build()

@@ -38,12 +38,16 @@ namespace Fiddlebox.Game
         const int OrderBoard = 0, OrderKnife = 5, OrderSlit = 6, OrderChips = 20, OrderPlate = 40, OrderText = 41;
 
         /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        public static void Prepare()
         {
-            HitTheTargetArt.Backdrop, HitTheTargetArt.Bunting, HitTheTargetArt.Rail, HitTheTargetArt.Board, HitTheTargetArt.BoardCut,
-            HitTheTargetArt.BoardShadow, HitTheTargetArt.Knife, HitTheTargetArt.Slit, HitTheTargetArt.Glow, HitTheTargetArt.Chip,
-            HitTheTargetArt.TimerPlate, () => HitTheTargetArt.ThrowButton((int)ButtonSize),
-        });
+            SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+            {
+                HitTheTargetArt.Backdrop, HitTheTargetArt.Bunting, HitTheTargetArt.Rail, HitTheTargetArt.Board, HitTheTargetArt.BoardCut,
+                HitTheTargetArt.BoardShadow, HitTheTargetArt.Knife, HitTheTargetArt.Slit, HitTheTargetArt.Glow, HitTheTargetArt.Chip,
+                HitTheTargetArt.TimerPlate, () => HitTheTargetArt.ThrowButton((int)ButtonSize),
+            });
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { HitTheTargetSounds.Throw, HitTheTargetSounds.Hit });
+        }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -65,7 +65,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => HydraulicPressArt.Thumbnail(kind, ThumbnailSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { HydraulicPressSounds.Hiss, HydraulicPressSounds.Squelch, HydraulicPressSounds.Crunch });
         }
+
 
         const int ThumbnailSize = 98;
         /// <summary>World length of the conveyor belt.</summary>

@@ -52,7 +52,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => JacketZipperArt.Segment(colour));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { JacketZipperSounds.Success, JacketZipperSounds.Zip });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -34,12 +34,16 @@ namespace Fiddlebox.Game
         public static readonly Rect PlayArea = Rect.MinMaxRect(-KnifeSlicingArt.BoardWidth / 2 - 0.1f, -2.45f, KnifeSlicingArt.BoardWidth / 2 + 0.1f, PlatesY + 0.5f);
 
         /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+        public static void Prepare()
         {
-            KnifeSlicingArt.Wall, KnifeSlicingArt.Counter, KnifeSlicingArt.Board, KnifeSlicingArt.Loaf, KnifeSlicingArt.CutMark,
-            KnifeSlicingArt.Knife, KnifeSlicingArt.TimerPlate, KnifeSlicingArt.CounterPlate, KnifeSlicingArt.EndFlag,
-            () => KnifeSlicingArt.Crumb(0), () => KnifeSlicingArt.Crumb(1), () => KnifeSlicingArt.Crumb(2),
-        });
+            SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+            {
+                KnifeSlicingArt.Wall, KnifeSlicingArt.Counter, KnifeSlicingArt.Board, KnifeSlicingArt.Loaf, KnifeSlicingArt.CutMark,
+                KnifeSlicingArt.Knife, KnifeSlicingArt.TimerPlate, KnifeSlicingArt.CounterPlate, KnifeSlicingArt.EndFlag,
+                () => KnifeSlicingArt.Crumb(0), () => KnifeSlicingArt.Crumb(1), () => KnifeSlicingArt.Crumb(2),
+            });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { KnifeSlicingSounds.Slice });
+        }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -30,11 +30,15 @@ namespace Fiddlebox.Game
         const int OrderIcon = 30, OrderPlate = 40, OrderText = 41;
 
         /// <summary>Bakes the pictures <see cref="Build"/> shows, on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+        public static void Prepare()
         {
-            KnifeThrowArt.Backdrop, KnifeThrowArt.LogShadow, KnifeThrowArt.KnifeIconSlot, KnifeThrowArt.KnifeIcon, KnifeThrowArt.TimerPlate,
-            KnifeThrowArt.Log, KnifeThrowArt.LogFlash, KnifeThrowArt.Knife, KnifeThrowArt.Chip,
-        });
+            SpriteFactory.BakeInParallel(new System.Func<Sprite>[]
+            {
+                KnifeThrowArt.Backdrop, KnifeThrowArt.LogShadow, KnifeThrowArt.KnifeIconSlot, KnifeThrowArt.KnifeIcon, KnifeThrowArt.TimerPlate,
+                KnifeThrowArt.Log, KnifeThrowArt.LogFlash, KnifeThrowArt.Knife, KnifeThrowArt.Chip,
+            });
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { KnifeThrowSounds.Throw, KnifeThrowSounds.Thunk, KnifeThrowSounds.Clang });
+        }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

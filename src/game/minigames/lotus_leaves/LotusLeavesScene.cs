@@ -57,12 +57,16 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>Bakes the scene's pictures on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+        public static void Prepare()
         {
-            LotusLeavesArt.Garden, LotusLeavesArt.Basin, LotusLeavesArt.Fountain, LotusLeavesArt.Spray, LotusLeavesArt.Flower,
-            LotusLeavesArt.Ripple, LotusLeavesArt.TimerPlate, Track,
-            () => LotusLeavesArt.Leaf(0), () => LotusLeavesArt.Leaf(1), () => LotusLeavesArt.Leaf(2),
-        });
+            SpriteFactory.BakeInParallel(new List<Func<Sprite>>
+            {
+                LotusLeavesArt.Garden, LotusLeavesArt.Basin, LotusLeavesArt.Fountain, LotusLeavesArt.Spray, LotusLeavesArt.Flower,
+                LotusLeavesArt.Ripple, LotusLeavesArt.TimerPlate, Track,
+                () => LotusLeavesArt.Leaf(0), () => LotusLeavesArt.Leaf(1), () => LotusLeavesArt.Leaf(2),
+            });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { LotusLeavesSounds.Tap, LotusLeavesSounds.Crash });
+        }
 
         static readonly float[] Spots = { SpotAngle(0), SpotAngle(2), SpotAngle(4) };
         static Sprite Track() => LotusLeavesArt.Track(RingRadius, Spots);

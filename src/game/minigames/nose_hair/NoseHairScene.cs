@@ -48,7 +48,11 @@ namespace Fiddlebox.Game
                 bakes.Add(() => NoseHairArt.Stage(stage));
             }
             SpriteFactory.BakeInParallel(bakes);
+            var ouches = new List<Func<AudioClip>>();
+            for (int i = 0; i < NoseHairSounds.OuchVariants; i++) { int variant = i; ouches.Add(() => NoseHairSounds.Ouch(variant)); }
+            SoundCache.MakeInParallel(ouches);
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -8,6 +8,9 @@ namespace Fiddlebox.Game
         /// <summary>The voices of the "ouch": base pitch, how far it rises before falling, and its length.</summary>
         static readonly (float pitch, float rise, float seconds)[] Voices = { (300, 1.25f, 0.42f), (240, 1.18f, 0.48f), (380, 1.3f, 0.36f) };
 
+        /// <summary>How many "ouch" variants there are.</summary>
+        public static int OuchVariants => Voices.Length;
+
         /// <summary>Every "ouch" variant, one drawn at random per pull.</summary>
         public static AudioClip[] Ouches()
         {

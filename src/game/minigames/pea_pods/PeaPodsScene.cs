@@ -35,7 +35,9 @@ namespace Fiddlebox.Game
             };
             for (int k = 0; k < PeaPodsArt.PeaKinds; k++) { int kind = k; bakes.Add(() => PeaPodsArt.PeaSprite(kind)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { PeaPodsSounds.Pop });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

@@ -54,6 +54,9 @@ namespace Fiddlebox.Game
                         bakes.Add(() => { var (tone, key) = BubbleTone(d, row); return PopItArt.Bubble(tone, key, d.BubbleRadius, pressed); });
             }
             SpriteFactory.BakeInParallel(bakes);
+            var sounds = new List<Func<AudioClip>> { Sounds.Chime, Sounds.Click };
+            for (int i = 0; i < PopVariants; i++) { int variant = i; sounds.Add(() => Sounds.Pop(variant)); }
+            SoundCache.MakeInParallel(sounds);
         }
 
         /// <summary>The tone of a row's bubbles and the key its pictures are baked under.</summary>
@@ -61,6 +64,9 @@ namespace Fiddlebox.Game
             (d.RowTone(row), d.Rows.Length == 1 ? d.Key : "row" + (((row % d.Rows.Length) + d.Rows.Length) % d.Rows.Length));
 
         const int ThumbnailSize = 128;
+        /// <summary>How many pop variants the bubbles draw from.</summary>
+        const int PopVariants = 6;
+
 
         public static PopItShapeController Build(PopItDesign[] designs, string lockString, bool animals)
         {
@@ -75,7 +81,8 @@ namespace Fiddlebox.Game
             audio.playOnAwake = false;
             var controller = controllerGo.AddComponent<PopItShapeController>();
             controller.audioSource = audio;
-            controller.pop_Sfx = Sounds.Pops(6);
+            controller.pop_Sfx = Sounds.Pops(PopVariants);
+
             controller.success_Sfx = Sounds.Chime();
             controller.click_Sfx = Sounds.Click();
             controller.cam = cam;

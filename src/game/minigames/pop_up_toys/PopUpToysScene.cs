@@ -49,7 +49,14 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>Bakes every picture of the scene on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>(Pictures()));
+        public static void Prepare()
+        {
+            SpriteFactory.BakeInParallel(new List<Func<Sprite>>(Pictures()));
+            var sounds = new List<Func<AudioClip>> { PopUpToysSounds.Reset };
+            for (int k = 0; k < PopUpToysArt.Kinds; k++) { int kind = k; sounds.Add(() => PopUpToysSounds.Pop(kind)); }
+            SoundCache.MakeInParallel(sounds);
+        }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

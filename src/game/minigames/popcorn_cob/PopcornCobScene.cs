@@ -41,7 +41,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => PopcornCobArt.KernelSprite(row, column));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { PopcornCobSounds.Pop, PopcornCobSounds.Swipe });
         }
+
 
         [MiniGameScene("PopcornCob", Prepare = nameof(Prepare))]
         public static void Build()

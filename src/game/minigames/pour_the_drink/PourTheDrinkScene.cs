@@ -76,7 +76,12 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>Bakes every picture of the scene on all cores (ahead of the load, on a worker thread).</summary>
-        public static void Prepare() => SpriteFactory.BakeInParallel(new List<Func<Sprite>>(Pictures()));
+        public static void Prepare()
+        {
+            SpriteFactory.BakeInParallel(new List<Func<Sprite>>(Pictures()));
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { PourTheDrinkSounds.Pour, PourTheDrinkSounds.Spill });
+        }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

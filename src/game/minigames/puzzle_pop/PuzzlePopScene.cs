@@ -48,7 +48,9 @@ namespace Fiddlebox.Game
                 foreach (int row in new HashSet<int>(PuzzlePopDesigns.Layout(d).rows)) bakes.Add(() => PuzzlePopArt.PoppedBubble(d, row));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { PuzzlePopSounds.Confetti, () => Sounds.Pop(3), Sounds.Chime, PuzzlePopSounds.Snap, PuzzlePopSounds.Shine });
         }
+
 
         [MiniGameScene("PuzzlePop", Prepare = nameof(Prepare))]
         public static void Build()

@@ -112,7 +112,9 @@ namespace Fiddlebox.Game
             for (int i = 0; i < ScreenBreakingArt.BurnVariants; i++) { int k = i; bakes.Add(() => ScreenBreakingArt.Burn(k)); }
             for (int i = 0; i < 4; i++) { int k = i; bakes.Add(() => ScreenBreakingArt.SetIcon(k, PictureSize)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { ScreenBreakingSounds.Break, ScreenBreakingSounds.LightLoop });
         }
+
 
         /// <summary>A hidden mark template tagged "BreakedMirror": it pops in and takes a random picture, turn and size each time it shows.</summary>
         static GameObject Mark(string name, Sprite[] variants, Transform parent, float minScale, float maxScale)

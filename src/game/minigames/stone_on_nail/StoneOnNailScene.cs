@@ -45,7 +45,9 @@ namespace Fiddlebox.Game
             };
             for (int i = 0; i < SwingSeconds.Length; i++) { int v = i; bakes.Add(() => StoneOnNailArt.Stone(v)); }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { StoneOnNailSounds.NailDriven, StoneOnNailSounds.TableCrack });
         }
+
 
         /// <summary>The rope's length from the pulley down to the knot on a stone.</summary>
         static float RopeSpan => StoneOnNailArt.RopeLength - StoneOnNailArt.StoneHalfHeight + 0.06f;

@@ -21,6 +21,9 @@ namespace Fiddlebox.Game
         public static readonly Vector2 PanelSize = new(680, 110);
         public const float PaletteY = 640;
         const int MiniatureSize = 124;
+        /// <summary>How many zapping items the scene has, each with its own crackle.</summary>
+        const int ItemCount = 4;
+
 
         /// <summary>The taser-to-item wiring: tasers 0, 1, 2, 3 are zapped by items 1, 2, 3, 2.</summary>
         public static int ItemOf(int taser) => taser == 3 ? 2 : taser + 1;
@@ -55,6 +58,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => TaserArt.Arc(s));
             }
             SpriteFactory.BakeInParallel(bakes);
+            var crackles = new List<Func<AudioClip>>();
+            for (int i = 0; i < ItemCount; i++) { int k = i; crackles.Add(() => TaserSounds.Crackle(k)); }
+            SoundCache.MakeInParallel(crackles);
         }
 
         [MiniGameScene("Taser", Prepare = nameof(Prepare))]
@@ -117,8 +123,8 @@ namespace Fiddlebox.Game
             var parent = itemsGo.AddComponent<ItemParentManager>();
             var hub = hubGo.AddComponent<ReferenceContainer>();
             var bodies = new GameObject[n];
-            const int itemCount = 4;
-            for (int k = 0; k < itemCount; k++)
+            for (int k = 0; k < ItemCount; k++)
+
             {
                 var itemGo = SceneKit.Child(itemsGo.transform, "Item " + k, Vector2.zero);
                 itemGo.AddComponent<Animator>().runtimeAnimatorController = Shake(k);

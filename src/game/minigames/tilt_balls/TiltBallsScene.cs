@@ -53,7 +53,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => TiltBallsArt.Shadow(radius));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { () => TiltBallsSounds.Click(0), () => TiltBallsSounds.Click(1), () => TiltBallsSounds.Click(2) });
         }
+
 
         static Sprite BodyArt(int i)
         {

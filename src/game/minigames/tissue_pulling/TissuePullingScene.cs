@@ -49,7 +49,9 @@ namespace Fiddlebox.Game
                 for (int k = 0; k < TissuePullingArt.TissueShapes; k++) { int shape = k; bakes.Add(() => TissuePullingArt.Tissue(d, shape)); }
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { TissuePullingSounds.Rustle, () => TissuePullingSounds.Pop(0), () => TissuePullingSounds.Pop(1) });
         }
+
 
         /// <summary>The room's picture covers the view at every screen shape, with a margin.</summary>
         static Rect RoomArea()

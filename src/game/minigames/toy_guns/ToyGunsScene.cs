@@ -44,7 +44,11 @@ namespace Fiddlebox.Game
                 bakes.Add(() => ToyGunsArt.Thumbnail(k, ThumbW, ThumbH));
             }
             SpriteFactory.BakeInParallel(bakes);
+            var sounds = new List<System.Func<AudioClip>> { Sounds.Click, ToyGunsSounds.Case, ToyGunsSounds.Reload };
+            foreach (var k in ToyGunsArt.Kinds) sounds.Add(() => ToyGunsSounds.Shot(k));
+            SoundCache.MakeInParallel(sounds);
         }
+
 
         /// <summary>Covers the view at every shape with room to tilt by the shake.</summary>
         static Sprite BackdropArt()

@@ -55,7 +55,13 @@ namespace Fiddlebox.Game
                     }
                 }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[]
+            {
+                () => TypingKeyboardSounds.Clack(0), () => TypingKeyboardSounds.Clack(1), () => TypingKeyboardSounds.Clack(2),
+                TypingKeyboardSounds.Space, TypingKeyboardSounds.Big, TypingKeyboardSounds.Modifier,
+            });
         }
+
 
         /// <summary>The monitor's picture size and the height of its stand's neck.</summary>
         static (int w, int h, int neck) MonitorSize(in KeyboardLayout.Fit fit)

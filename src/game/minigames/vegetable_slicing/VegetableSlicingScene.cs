@@ -48,7 +48,9 @@ namespace Fiddlebox.Game
                 }
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { VegetableSlicingSounds.Chop });
         }
+
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()

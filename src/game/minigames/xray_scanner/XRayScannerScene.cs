@@ -52,7 +52,9 @@ namespace Fiddlebox.Game
                 bakes.Add(() => XRayArt.Miniature(t, MiniatureSize));
             }
             SpriteFactory.BakeInParallel(bakes);
+            SoundCache.MakeInParallel(new System.Func<AudioClip>[] { XRaySounds.Hum, XRaySounds.PowerUp, XRaySounds.Done });
         }
+
 
         const int MiniatureSize = 112;
 

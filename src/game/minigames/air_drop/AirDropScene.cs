@@ -50,6 +50,7 @@ namespace Fiddlebox.Game
                 AirDropArt.Platform, AirDropArt.Helicopter, AirDropArt.RotorBlade, AirDropArt.RotorBlur, AirDropArt.TailRotor,
                 AirDropArt.Rope, AirDropArt.Crate, AirDropArt.TimerPlate, AirDropArt.ScorePlate, AirDropArt.Puff, AirDropArt.Drop,
             });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { AirDropSounds.Land, AirDropSounds.Release, AirDropSounds.Rotor });
         }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]

@@ -46,6 +46,7 @@ namespace Fiddlebox.Game
                 () => NutDropArt.Door(true), () => NutDropArt.Door(false), NutDropArt.Pit, NutDropArt.LampOff, NutDropArt.LampOn,
                 NutDropArt.TimerPlate, NutDropArt.ScorePlate, NutDropArt.Button, NutDropArt.Spark,
             });
+            SoundCache.MakeInParallel(new Func<AudioClip>[] { NutDropSounds.Hit, NutDropSounds.Thread });
         }
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]

@@ -39,6 +39,7 @@ namespace Fiddlebox.Bench
             Console.WriteLine($"{"pass",5} {"managed MB",11} {"resident MB",12} {"largest scene MB",17}  (largest scene)");
 
             long largestEver = 0, pass2 = 0, pass10 = 0;
+            var residents = new List<double>();
             for (int pass = 1; pass <= passes; pass++)
             {
                 long largest = 0;
@@ -55,6 +56,7 @@ namespace Fiddlebox.Bench
                 largestEver = Math.Max(largestEver, largest);
                 long managed = ManagedBytes(), resident = ResidentBytes();
                 if (pass == 2) pass2 = resident;
+                if (pass >= 2) residents.Add(resident / 1048576.0);
                 pass10 = resident;
                 Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})"
                     + (window != null ? $"  {window.Renderer.Textures.Count} textures in the window" : ""));
@@ -68,7 +70,20 @@ namespace Fiddlebox.Bench
                 }
             }
             if (passes >= 2 && pass2 > 0)
+            {
                 Console.WriteLine($"resident growth from pass 2 to pass {passes}: {(pass10 - pass2) * 100.0 / pass2:F1}% (aim < 5%)");
+                // The two ends swing with the collector's timing; the fitted line over every pass from
+                // the second shows whether memory climbs.
+                if (residents.Count >= 3)
+                {
+                    double n = residents.Count, mx = (n - 1) / 2, my = 0, sxy = 0, sxx = 0, lo = double.MaxValue, hi = 0;
+                    foreach (var r in residents) { my += r; lo = Math.Min(lo, r); hi = Math.Max(hi, r); }
+                    my /= n;
+                    for (int i = 0; i < residents.Count; i++) { sxy += (i - mx) * (residents[i] - my); sxx += (i - mx) * (i - mx); }
+                    double slope = sxy / sxx;
+                    Console.WriteLine($"resident over passes 2 to {passes}: {lo:F0}-{hi:F0} MB, fitted trend {slope:+0.0;-0.0} MB a pass ({slope * (n - 1) * 100 / my:+0.0;-0.0}% over the passes)");
+                }
+            }
             long soundBytes = 0;
             var clips = SoundCache.Entries();
             foreach (var (_, clip) in clips) soundBytes += (long)clip.samples * clip.channels * sizeof(float);

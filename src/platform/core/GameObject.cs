@@ -7,6 +7,10 @@ namespace Fiddlebox.Platform
     public sealed class GameObject : EngineObject
     {
         internal readonly List<Component> components = new();
+        /// <summary>Bumped whenever <see cref="components"/> changes, so systems may cache what kinds it holds.</summary>
+        internal int componentsVersion;
+        /// <summary>The interface system's cache: the kinds of interface component held, as of <see cref="uiKindsVersion"/>.</summary>
+        internal int uiKinds, uiKindsVersion = -1;
         internal Transform transformField;
         internal bool activeSelfField = true;
         internal bool activeInHierarchyField;
@@ -58,11 +62,13 @@ namespace Fiddlebox.Platform
                 // A specialised transform (for interface rectangles) replaces the plain one.
                 transformField.ReplaceWith(t);
                 components[0] = t;
+                componentsVersion++;
                 transformField = t;
                 return t;
             }
             c.Attach(this);
             components.Add(c);
+            componentsVersion++;
             World.ComponentAdded(c);
             return c;
         }

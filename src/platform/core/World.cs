@@ -240,6 +240,7 @@ namespace Fiddlebox.Platform
                 else if (c.awoken && owner.activeInHierarchyField) c.RunEngineDisable();
                 DestroyComponent(c);
                 owner.components.Remove(c);
+                owner.componentsVersion++;
             }
         }
 

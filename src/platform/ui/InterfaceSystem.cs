@@ -193,7 +193,8 @@ namespace Fiddlebox.Platform
             var go = t.gameObject;
             if (!go.activeInHierarchy) return;
             var comps = go.components;
-            if (!isLayerRoot)
+            var kinds = KindsOf(go);
+            if (!isLayerRoot && (kinds & Kinds.Canvas) != 0)
             {
                 for (int i = 0; i < comps.Count; i++)
                     if (comps[i] is Canvas cv && cv.isActiveAndEnabled && cv.overrideSorting) return; // its own layer
@@ -202,6 +203,7 @@ namespace Fiddlebox.Platform
             if (rt != null) { if (isLayerRoot) rt.SyncChain(); else rt.Sync(); }
 
             bool hiddenMaskGraphic = false;
+            if ((kinds & (Kinds.Group | Kinds.Mask)) != 0)
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is CanvasGroup g && g.isActiveAndEnabled)
@@ -215,6 +217,7 @@ namespace Fiddlebox.Platform
             if (rt != null)
             {
                 var m = rt.WorldMatrix;
+                if ((kinds & Kinds.Graphic) != 0)
                 for (int i = 0; i < comps.Count; i++)
                 {
                     if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
@@ -250,6 +253,7 @@ namespace Fiddlebox.Platform
                 }
 
                 // Masks clip what lies below them.
+                if ((kinds & Kinds.Mask) != 0)
                 for (int i = 0; i < comps.Count; i++)
                 {
                     if ((comps[i] is RectMask2D || comps[i] is Mask) && ((Behaviour)comps[i]).isActiveAndEnabled)
@@ -263,6 +267,32 @@ namespace Fiddlebox.Platform
 
             var children = t.children;
             for (int i = 0; i < children.Count; i++) Visit(children[i], layer, alpha, blocked, hasClip, clip, false);
+        }
+
+        [Flags]
+        enum Kinds { None = 0, Canvas = 1, Group = 2, Mask = 4, Graphic = 8 }
+
+        /// <summary>
+        /// Which kinds of interface component an object holds, cached on the object until its
+        /// components change: most objects in a tree are plain containers, and testing every
+        /// component's type on every visit, twice a frame, was most of the layout pass.
+        /// </summary>
+        static Kinds KindsOf(GameObject go)
+        {
+            if (go.uiKindsVersion == go.componentsVersion) return (Kinds)go.uiKinds;
+            var k = Kinds.None;
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is Graphic) k |= Kinds.Graphic;
+                if (c is Canvas) k |= Kinds.Canvas;
+                else if (c is CanvasGroup) k |= Kinds.Group;
+                else if (c is Mask || c is RectMask2D) k |= Kinds.Mask;
+            }
+            go.uiKinds = (int)k;
+            go.uiKindsVersion = go.componentsVersion;
+            return k;
         }
 
         static Rect ScreenBox(RectTransform rt)

@@ -129,6 +129,20 @@ namespace Fiddlebox.Platform.Tests.Ui
             rig.Step();
             Assert.Same(clipped, InterfaceDraw.items[1].graphic);
             Assert.Same(front, InterfaceDraw.items[2].graphic);
+
+            // Interface components added or removed after a layout pass count at the next one.
+            overlay.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+            EngineObject.Destroy(group);
+            rig.Step();
+            rig.Step();
+            Assert.Equal(0.5f, DrawnAlpha(overlay), 4);
+            Assert.Equal(1f, DrawnAlpha(back), 4);
+        }
+
+        static float DrawnAlpha(Graphic g)
+        {
+            foreach (var item in InterfaceDraw.items) if (item.graphic == g) return item.color.a;
+            throw new Xunit.Sdk.XunitException($"{g.name} is not drawn");
         }
 
         [Theory]

@@ -62,12 +62,7 @@ namespace Fiddlebox.Platform
         /// preparation calls it on a worker while the loading bar fills, so that its load finds
         /// them made. Each call asks for a clip through <see cref="Get"/>.
         /// </summary>
-        public static void MakeInParallel(IReadOnlyList<Func<AudioClip>> makes)
-        {
-            ArgumentNullException.ThrowIfNull(makes);
-            var options = new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) };
-            System.Threading.Tasks.Parallel.For(0, makes.Count, options, i => makes[i]());
-        }
+        public static void MakeInParallel(IReadOnlyList<Func<AudioClip>> makes) => AheadWork.RunAll(makes);
 
         /// <summary>Forgets every clip (tests; memory pressure).</summary>
         public static void Clear()

@@ -7,9 +7,10 @@ namespace Fiddlebox.Platform
     /// <summary>
     /// Keeps the C heap (where the rasteriser's canvases live) close to what is in use. Sprites
     /// are baked on several threads, and by default every thread that meets contention gets an
-    /// arena of its own that keeps what was freed in it; with two arenas the freed canvases are
-    /// reused by the next bakes instead, and <see cref="Trim"/> hands the free pages back after
-    /// art has been let go of, so resident memory follows the scenes.
+    /// arena of its own that keeps what was freed in it: at most two arenas are made, big blocks
+    /// (canvases, the rasteriser's layers) get pages of their own that go back when freed, and
+    /// <see cref="Trim"/> hands the arenas' free pages back after art has been let go of, so
+    /// resident memory follows the scenes.
     /// </summary>
     internal static class NativeHeap
     {

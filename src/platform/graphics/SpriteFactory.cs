@@ -239,19 +239,11 @@ namespace Fiddlebox.Platform
                     if (kv.Value.strong == null && kv.Value.pending == null && !TryAliveLocked(kv.Value, out _)) cache.TryRemove(kv);
         }
 
-        /// <summary>Bakes at most this many sprites at once in <see cref="BakeInParallel"/>.</summary>
-        public static int ParallelBakes { get; set; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-
         /// <summary>
-        /// Runs the bakes on several cores (each a call that asks for a sprite) and returns when
-        /// all are done. The number at once is bounded: each bake holds a canvas of native memory,
-        /// and a few threads fill the cores without spreading the allocator over many arenas.
+        /// Runs the bakes on several cores, a few at once (each a call that asks for a sprite),
+        /// and returns when all are done.
         /// </summary>
-        public static void BakeInParallel(IReadOnlyList<Func<Sprite>> bakes)
-        {
-            var options = new System.Threading.Tasks.ParallelOptions { MaxDegreeOfParallelism = ParallelBakes };
-            System.Threading.Tasks.Parallel.For(0, bakes.Count, options, i => bakes[i]());
-        }
+        public static void BakeInParallel(IReadOnlyList<Func<Sprite>> bakes) => AheadWork.RunAll(bakes);
 
         /// <summary>
         /// Pixels per world unit that show a sprite pixel for pixel on the 1920-pixel-high

@@ -204,63 +204,69 @@ namespace Fiddlebox.Platform
 
             bool hiddenMaskGraphic = false;
             if ((kinds & (Kinds.Group | Kinds.Mask)) != 0)
-            for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is CanvasGroup g && g.isActiveAndEnabled)
+                for (int i = 0; i < comps.Count; i++)
                 {
-                    if (g.ignoreParentGroups) { alpha = g.alpha; blocked = !g.blocksRaycasts; }
-                    else { alpha *= g.alpha; if (!g.blocksRaycasts) blocked = true; }
+                    if (comps[i] is CanvasGroup g && g.isActiveAndEnabled)
+                    {
+                        if (g.ignoreParentGroups) { alpha = g.alpha; blocked = !g.blocksRaycasts; }
+                        else { alpha *= g.alpha; if (!g.blocksRaycasts) blocked = true; }
+                    }
+                    else if (comps[i] is Mask mk && mk.isActiveAndEnabled && !mk.showMaskGraphic) hiddenMaskGraphic = true;
                 }
-                else if (comps[i] is Mask mk && mk.isActiveAndEnabled && !mk.showMaskGraphic) hiddenMaskGraphic = true;
             }
 
             if (rt != null)
             {
                 var m = rt.WorldMatrix;
                 if ((kinds & Kinds.Graphic) != 0)
-                for (int i = 0; i < comps.Count; i++)
                 {
-                    if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
-                    var r = rt.rect;
-                    gr.q0 = RectTransform.Pt(m, r.xMin, r.yMin);
-                    gr.q1 = RectTransform.Pt(m, r.xMin, r.yMax);
-                    gr.q2 = RectTransform.Pt(m, r.xMax, r.yMax);
-                    gr.q3 = RectTransform.Pt(m, r.xMax, r.yMin);
-                    gr.clipped = hasClip;
-                    gr.clipRect = clip;
-                    gr.hitBlocked = blocked;
-                    gr.groupAlpha = alpha;
-                    gr.canvasField = layer;
-                    gr.drawDepth = depthCounter++;
-                    gr.layoutFrame = refreshCount;
-                    hitOrder.Add(gr);
-
-                    if (hiddenMaskGraphic && go.GetComponent<Mask>() != null) continue;
-                    var color = gr.drawColor;
-                    if (color.a <= 0) continue;
-                    var item = new UIDrawItem
+                    for (int i = 0; i < comps.Count; i++)
                     {
-                        graphic = gr, canvas = layer, sortingOrder = layer.sortingOrder,
-                        bottomLeft = gr.q0, topLeft = gr.q1, topRight = gr.q2, bottomRight = gr.q3,
-                        scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22),
-                        rotation = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg,
-                        color = color, clip = hasClip, clipRect = clip, effect = gr.effect,
-                        inputField = InputField.focused != null && ReferenceEquals(InputField.focused.textComponent, gr) ? InputField.focused : null,
-                    };
-                    if (hasClip && !item.screenRect.Overlaps(clip)) continue;
-                    if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-                    items[itemCount++] = item;
+                        if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
+                        var r = rt.rect;
+                        gr.q0 = RectTransform.Pt(m, r.xMin, r.yMin);
+                        gr.q1 = RectTransform.Pt(m, r.xMin, r.yMax);
+                        gr.q2 = RectTransform.Pt(m, r.xMax, r.yMax);
+                        gr.q3 = RectTransform.Pt(m, r.xMax, r.yMin);
+                        gr.clipped = hasClip;
+                        gr.clipRect = clip;
+                        gr.hitBlocked = blocked;
+                        gr.groupAlpha = alpha;
+                        gr.canvasField = layer;
+                        gr.drawDepth = depthCounter++;
+                        gr.layoutFrame = refreshCount;
+                        hitOrder.Add(gr);
+
+                        if (hiddenMaskGraphic && go.GetComponent<Mask>() != null) continue;
+                        var color = gr.drawColor;
+                        if (color.a <= 0) continue;
+                        var item = new UIDrawItem
+                        {
+                            graphic = gr, canvas = layer, sortingOrder = layer.sortingOrder,
+                            bottomLeft = gr.q0, topLeft = gr.q1, topRight = gr.q2, bottomRight = gr.q3,
+                            scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22),
+                            rotation = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg,
+                            color = color, clip = hasClip, clipRect = clip, effect = gr.effect,
+                            inputField = InputField.focused != null && ReferenceEquals(InputField.focused.textComponent, gr) ? InputField.focused : null,
+                        };
+                        if (hasClip && !item.screenRect.Overlaps(clip)) continue;
+                        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+                        items[itemCount++] = item;
+                    }
                 }
 
                 // Masks clip what lies below them.
                 if ((kinds & Kinds.Mask) != 0)
-                for (int i = 0; i < comps.Count; i++)
                 {
-                    if ((comps[i] is RectMask2D || comps[i] is Mask) && ((Behaviour)comps[i]).isActiveAndEnabled)
+                    for (int i = 0; i < comps.Count; i++)
                     {
-                        var r = ScreenBox(rt);
-                        clip = hasClip ? Rect.Intersect(clip, r) : r;
-                        hasClip = true;
+                        if ((comps[i] is RectMask2D || comps[i] is Mask) && ((Behaviour)comps[i]).isActiveAndEnabled)
+                        {
+                            var r = ScreenBox(rt);
+                            clip = hasClip ? Rect.Intersect(clip, r) : r;
+                            hasClip = true;
+                        }
                     }
                 }
             }

@@ -97,6 +97,8 @@ namespace Fiddlebox.Game
         {
             if (isLoad) return;
             isLoad = true;
+            leaving = true;
+            DropWaitingEnding();
             SceneManager.PrepareScene(sceneName); // bakes the scene's pictures while the bar fills
             loadingBar.SetActive(true);
             bigShow();
@@ -110,10 +112,25 @@ namespace Fiddlebox.Game
                     && countNextScene >= 0 && countNextScene < TimerAdBlock.Count)
                     AdBreakTimerScript.BlockTimer = TimerAdBlock[countNextScene];
                 isReplay = false;
+                leaving = false;
                 SceneManager.LoadScene(sceneName);
                 StartCoroutine(Settle());
                 bigHide();
             });
+        }
+
+        // From a scene change's start to its load: the scene being left can no longer end a play.
+        bool leaving;
+
+        /// <summary>
+        /// A win or lose still waiting when a scene change starts ends there: a win's panel comes
+        /// 3 s after its request, longer than the bar, and would otherwise open over the next scene.
+        /// </summary>
+        void DropWaitingEnding()
+        {
+            if (co != null) { StopCoroutine(co); co = null; }
+            if (co2 != null) { StopCoroutine(co2); co2 = null; }
+            isWin = false;
         }
 
         IEnumerator Settle()
@@ -130,14 +147,14 @@ namespace Fiddlebox.Game
 
         /// <summary>
         /// Raised by every call of <see cref="OpenWinPanel"/> and <see cref="OpenLosePanel"/>, before
-        /// the shell decides what to do with it (during a replay's or home's loading bar it does nothing).
+        /// the shell decides what to do with it (behind a loading bar, before its load, it does nothing).
         /// </summary>
         public event Action? WinPanelRequested, LosePanelRequested;
 
         public void OpenWinPanel()
         {
             WinPanelRequested?.Invoke();
-            if (isHome) return;
+            if (isHome || leaving) return;
             isWin = true;
             co2 = StartCoroutine(WinRoutine());
             if (co != null) StopCoroutine(co);
@@ -147,7 +164,7 @@ namespace Fiddlebox.Game
         public void OpenLosePanel()
         {
             LosePanelRequested?.Invoke();
-            if (isHome) return;
+            if (isHome || leaving) return;
             if (!isWin)
             {
                 co = StartCoroutine(LoseRoutine());

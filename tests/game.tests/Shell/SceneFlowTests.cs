@@ -178,6 +178,44 @@ namespace Fiddlebox.Game.Tests.Shell
             Assert.DoesNotContain("lose", ShellRig.ShellSounds());
         }
 
+        // A win or lose asked for before the player leaves is still waiting when the bar lifts (a
+        // win's panel comes 3 s after it, longer than the bar): it must not open over the next scene.
+        [Theory]
+        [InlineData("win", "home")]
+        [InlineData("win", "next")]
+        [InlineData("lose", "next")]
+        public void A_win_or_lose_still_waiting_when_the_player_leaves_stays_behind(string ending, string route)
+        {
+            using var rig = new ShellRig();
+            rig.ToMenu();
+            var shell = rig.Shell;
+            rig.Tap(rig.Card(35));
+            rig.WaitFor("ClawCatcher");
+            rig.Settle();
+            if (route == "next")
+            {
+                shell.OpenLosePanel();
+                Assert.True(rig.host.StepUntil(() => shell.losePanel.activeSelf, 120));
+                rig.host.Run(0.7f);
+                rig.Tap(ShellRig.Child(shell.losePanel, "Card/NextButton"));
+                // The toy is still playing behind the bar and ends once more.
+                rig.host.Run(0.3f);
+            }
+            if (ending == "win") shell.OpenWinPanel(); else shell.OpenLosePanel();
+            if (route == "home")
+            {
+                rig.host.Run(0.5f);
+                rig.Tap(ShellRig.Child(shell.uiPanel, "HomeButton"));
+            }
+            string next = route == "home" ? MainMenuScene.Name : "KnifeThrow";
+            rig.WaitFor(next);
+            rig.Settle();
+            rig.host.Run(4f);
+            Assert.Equal(next, ShellRig.Active);
+            Assert.False(shell.winPanel.activeSelf || shell.losePanel.activeSelf, $"win {shell.winPanel.activeSelf} lose {shell.losePanel.activeSelf} count {shell.countNextScene}");
+            Assert.False(shell.TouchWillNotWork);
+        }
+
         [Fact]
         public void Next_walks_the_catalogue_and_wraps_from_the_last_entry_to_the_first()
         {

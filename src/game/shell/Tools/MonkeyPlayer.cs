@@ -274,6 +274,19 @@ namespace Fiddlebox.Game
 
         double since = -1;
 
+        /// <summary>What the shell's scene change was doing, so a failure says where it stopped.</summary>
+        static string State(UiManagerScript shell)
+        {
+            var fill = shell.filler;
+            string tween = fill == null ? "no filler" : Tweens.IsTweening(fill, alsoCheckIfIsPlaying: true) ? "fill tween playing"
+                : Tweens.IsTweening(fill) ? "fill tween paused" : "no fill tween";
+            return $"isLoad {shell.isLoad}, flag {shell.TouchWillNotWork}, fill {fill?.fillAmount:0.00}, {tween}, load pending {SceneManager.isLoadPending}, "
+                + $"time scale {Time.timeScale}, shell active {shell.isActiveAndEnabled}, frame {Time.frameCount}" + AdBreakState(shell.AdBreakTimerScript);
+        }
+
+        static string AdBreakState(AdBreakTimerScript? timer) => timer == null ? "" :
+            $"; ad break: blocked {timer.BlockTimer}, ended {timer.isTimerComp}, warning {timer.isPanelOn}, left {timer.setTimer:0.00} s, ad on screen {AdOverlays.IsShowing}";
+
         /// <summary>Call after every gesture; a message when touches have been stuck too long, else null.</summary>
         public string? Observe()
         {
@@ -290,7 +303,7 @@ namespace Fiddlebox.Game
             if (since < 0) { since = Time.time; return null; }
             if (Time.time - since <= LimitSeconds) return null;
             string what = barUp ? "the loading bar" : warningUp ? "the ad-break warning" : "nothing the player can answer";
-            return $"touches blocked for more than {LimitSeconds} s in {SceneManager.GetActiveScene().name} with {what} on screen";
+            return $"touches blocked for more than {LimitSeconds} s in {SceneManager.GetActiveScene().name} with {what} on screen ({State(shell)})";
         }
     }
 }

@@ -90,6 +90,29 @@ namespace Fiddlebox.Game.Tests.Monetisation
             Assert.InRange(rig.Timer.setTimer, 59.9f, 60);
         }
 
+        // A rewarded video closed while the warning is up starts a new cycle: touches work again at
+        // once (not only after the whole new countdown), and the new cycle warns before its end.
+        [Fact]
+        public void A_new_cycle_started_under_the_warning_lifts_its_touch_block_and_warns_again()
+        {
+            using var rig = new MonetisationRig(beforeBoot: () => PrefsStore.SetInt("FirstShowRate", 1));
+            rig.ToMenu();
+            rig.Play(0);
+            var panel = rig.Timer.adPanel!;
+            Assert.True(rig.host.StepUntil(() => panel.activeSelf, 60 * 62));
+            Assert.True(rig.Shell.TouchWillNotWork);
+
+            rig.Timer.ResetTime();
+            rig.host.Step();
+            Assert.False(panel.activeSelf);
+            Assert.False(rig.Shell.TouchWillNotWork);
+            Assert.InRange(rig.Timer.setTimer, 59.9f, 60);
+
+            Assert.True(rig.host.StepUntil(() => rig.Timer.setTimer < 0.45f, 60 * 62));
+            Assert.True(panel.activeSelf);
+            Assert.True(rig.Shell.TouchWillNotWork);
+        }
+
         [Theory]
         [InlineData(75.9f, "15")]
         [InlineData(60f, "0")]

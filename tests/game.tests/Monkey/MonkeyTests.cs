@@ -140,10 +140,10 @@ namespace Fiddlebox.Game.Tests.Monkey
             Assert.True(Time.time - since > watch.LimitSeconds);
         }
 
-        /// <summary>The first ad-break countdown of a toy ends within the monkey's minute (as a remote "timer" of 20 would make it).</summary>
         /// <summary>
-        /// Keeps the ad-break countdown at <see cref="AdBreakSeconds"/>: each scene start takes the
-        /// remote length again, so the test shortens it again after every gesture.
+        /// Keeps the ad-break countdown at <see cref="AdBreakSeconds"/>, so a toy's first one ends
+        /// within the monkey's minute: each scene start takes the remote length again, so the test
+        /// shortens it again after every gesture.
         /// </summary>
         static void ShortenAdBreak()
         {

@@ -60,6 +60,7 @@ namespace Fiddlebox.Game
                     isPanelOn = true;
                     if (PrefsStore.GetInt("FirstShowRate") == 1)
                     {
+                        warningBlocks = true;
                         if (UiManagerScript != null) UiManagerScript.TouchWillNotWork = true;
                         if (adPanel != null) adPanel.SetActive(true);
                     }
@@ -69,6 +70,7 @@ namespace Fiddlebox.Game
             {
                 setTimer = 0;
                 isPanelOn = false;
+                warningBlocks = false; // the end of the cycle keeps touches blocked until the next press
                 isTimerComp = true;
                 if (UiManagerScript != null) UiManagerScript.CallInter();
                 if (adPanel != null) adPanel.SetActive(false);
@@ -111,10 +113,24 @@ namespace Fiddlebox.Game
             AdTimerText.text = SecondsText[(int)shown];
         }
 
-        /// <summary>A new full cycle: hides the warning and takes the current remote length.</summary>
+        // The warning panel blocked touches and its cycle has not ended yet.
+        bool warningBlocks;
+
+        /// <summary>
+        /// A new full cycle: hides the warning and takes the current remote length. The warning's
+        /// touch block goes with its panel (a rewarded video watched while the warning was up would
+        /// otherwise leave touches blocked, with nothing on screen, for the whole new cycle), and the
+        /// new cycle warns again before its end.
+        /// </summary>
         public void ResetTime()
         {
             if (adPanel != null) adPanel.SetActive(false);
+            isPanelOn = false;
+            if (warningBlocks)
+            {
+                warningBlocks = false;
+                if (UiManagerScript != null && !UiManagerScript.isLoad) UiManagerScript.TouchWillNotWork = false;
+            }
             if (FirebaseManager.Instance != null) adTimer = FirebaseManager.TakeAdTimer;
             setTimer = adTimer;
         }

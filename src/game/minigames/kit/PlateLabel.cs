@@ -15,6 +15,8 @@ namespace Fiddlebox.Game
     {
         /// <summary>The label on the plate.</summary>
         public WorldText text = null!;
+        /// <summary>The plate (the label's parent).</summary>
+        public SpriteRenderer plate = null!;
         /// <summary>The room the label may fill, in the plate's local units: left and right edge.</summary>
         public float roomLeft, roomRight;
         /// <summary>The label's size before any fitting (the most it shows at).</summary>
@@ -58,6 +60,7 @@ namespace Fiddlebox.Game
 
             var label = go.AddComponent<PlateLabel>();
             label.text = text;
+            label.plate = sr;
             label.fullSize = characterSize;
             float ppu = plate.pixelsPerUnit, pivot = plate.pivotPixels.x;
             float left = layout.iconX + layout.iconRadius + (layout.gap ?? layout.iconRadius / 3f);
@@ -68,6 +71,9 @@ namespace Fiddlebox.Game
             label.Fit(widest);
             return text;
         }
+
+        /// <summary>The plate under a label made by <see cref="Make"/>.</summary>
+        public static SpriteRenderer PlateOf(WorldText label) => label.GetComponent<PlateLabel>()!.plate;
 
         /// <summary>The width <paramref name="s"/> takes at the label's style and the given size, in world units at scale 1.</summary>
         public float Width(string s, float characterSize)

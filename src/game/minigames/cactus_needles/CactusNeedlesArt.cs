@@ -181,13 +181,11 @@ namespace Fiddlebox.Game.Art
             c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")));
             c.shadow = null;
             c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Coral.Outline.WithAlpha(0.6f), 5);
-            float cx = 70, cy = 65;
-            c.FillCircle(cx, cy, 34, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 65, 29, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the timer's clock and the score's needle badge sit, for the labels to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(70, 34), ScoreIcon = new(70, 38);
 
         /// <summary>The score's plate: a mint pill with a little needle at its left.</summary>
         public static Sprite ScorePlate() => Sprite.Create("cactusneedles.score", 442, 136, c =>

@@ -65,16 +65,7 @@ namespace Fiddlebox.Game
                 icons[i] = SceneKit.WorldSprite("Knife icon", KnifeThrowArt.KnifeIcon(), at, OrderIcon + 1).gameObject;
             }
 
-            SceneKit.WorldSprite("Timer plate", KnifeThrowArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", KnifeThrowArt.TimerPlate(), TimerPosition, KnifeThrowArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("ThrowKnifeManager");
             // Before the manager: in a frame, the time runs out before a throw is read.

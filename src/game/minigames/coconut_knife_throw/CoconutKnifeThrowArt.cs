@@ -327,12 +327,10 @@ namespace Fiddlebox.Game.Art
             c.FillRoundRect(12, 12, 396, 114, 57, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#FFE9C4")));
             c.shadow = null;
             c.StrokeRoundRect(12, 12, 396, 114, 57, HuskShade.WithAlpha(0.8f), 5);
-            float cx = 74, cy = 69;
-            c.FillCircle(cx, cy, 35, Palette.Sky.Outline);
-            c.FillCircle(cx, cy, 30, Fill.Vertical(cy - 30, cy + 30, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 69, 30, Palette.Sky.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits, for its digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(74, 35);
     }
 }

@@ -84,16 +84,7 @@ namespace Fiddlebox.Game
             Zone("Top zone", new Vector3(0, 9.5f, 0), new Vector2(30, 4));
             Zone("Bottom zone", new Vector3(0, -11f, 0), new Vector2(30, 4));
 
-            SceneKit.WorldSprite("Timer plate", CoconutKnifeThrowArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", CoconutKnifeThrowArt.TimerPlate(), TimerPosition, CoconutKnifeThrowArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("Level30Manager");
             // Before the manager: in a frame, the time runs out before a throw is read.

@@ -82,16 +82,7 @@ namespace Fiddlebox.Game
             var knife = Knife();
 
             // The countdown at the top.
-            SceneKit.WorldSprite("Timer plate", HitTheTargetArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", HitTheTargetArt.TimerPlate(), TimerPosition, HitTheTargetArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("HitTargetManager");
             // Before the manager: in a frame, the time runs out before a throw is read.

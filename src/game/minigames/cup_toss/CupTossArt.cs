@@ -252,6 +252,9 @@ namespace Fiddlebox.Game.Art
             _ = w;
         }, new Vector2(0.5f, 1 - 2f / L(0.62f)), Ppu);
 
+        /// <summary>Where the score plate's cup and ball sit, for the count to clear.</summary>
+        public static readonly PlateLabel.Layout ScoreIcon = new(74, 30);
+
         /// <summary>The score's plate: a rounded paper pill with a ball in a cup, 2.2 x 0.8 units.</summary>
         public static Sprite ScorePlate() => Sprite.Create("cuptoss.score", 384, 140, c =>
         {

@@ -45,17 +45,10 @@ namespace Fiddlebox.Game.Tests.Kit
             {
                 text.text = s;
                 host.Step();
-                var baked = text.GetBakedSprite()!;
-                int first = -1, last = -1;
-                for (int x = 0; x < baked.width; x++)
-                    for (int y = 0; y < baked.height; y++)
-                        if (baked.GetPixel(x, y).a >= 0.5f) { if (first < 0) first = x; last = x; break; }
-                Assert.True(first >= 0, $"\"{s}\" drew nothing");
-                return (OnScreen(baked, first), OnScreen(baked, last + 1));
+                var (left, right) = InkEnds(text);
+                return (cam.WorldToScreenPoint(text.transform.TransformPoint(new Vector3(left, 0, 0))).x,
+                        cam.WorldToScreenPoint(text.transform.TransformPoint(new Vector3(right, 0, 0))).x);
             }
-
-            float OnScreen(Sprite baked, int px) =>
-                cam.WorldToScreenPoint(text.transform.TransformPoint(new Vector3((px - baked.pivotPixels.x) / baked.pixelsPerUnit, 0, 0))).x;
 
             /// <summary>A point of the plate's sprite (pixels from its left) on the screen.</summary>
             public float PlateX(float px)
@@ -65,6 +58,19 @@ namespace Fiddlebox.Game.Tests.Kit
             }
 
             public void Dispose() => host.Dispose();
+        }
+
+        /// <summary>The left and right ends of a label's letters (where they are at least half opaque), in the label's local units.</summary>
+        static (float left, float right) InkEnds(WorldText text)
+        {
+            var baked = text.GetBakedSprite()!;
+            Assert.True(baked != null, $"the label \"{text.text}\" has no picture");
+            int first = -1, last = -1;
+            for (int x = 0; x < baked!.width; x++)
+                for (int y = 0; y < baked.height; y++)
+                    if (baked.GetPixel(x, y).a >= 0.5f) { if (first < 0) first = x; last = x; break; }
+            Assert.True(first >= 0, $"\"{text.text}\" drew nothing");
+            return ((first - baked.pivotPixels.x) / baked.pixelsPerUnit, (last + 1 - baked.pivotPixels.x) / baked.pixelsPerUnit);
         }
 
         [Theory]
@@ -104,6 +110,49 @@ namespace Fiddlebox.Game.Tests.Kit
             // Back to a shorter text: the label stays at the size the longest text needed, so it does not pulse.
             rig.Ink("00:01");
             Assert.Equal(shrunk, rig.text.characterSize);
+        }
+
+        /// <summary>The toys whose counters stand on plates made by <see cref="PlateLabel"/>.</summary>
+        static readonly string[] PlateScenes =
+        {
+            "AirDrop", "ButterflyHalves", "CactusNeedles", "CandyFeeding", "ClawCatcher", "CoconutKnifeThrow", "CupToss",
+            "HammerTheNails", "HitTheTarget", "KnifeSlicing", "KnifeThrow", "LotusLeaves", "NutDrop", "PopUpToys",
+            "PourTheDrink", "ScrewPuzzle", "StoneOnNail",
+        };
+
+        /// <summary>
+        /// In every toy with plates, at the narrowest, the reference and the widest screen shape, once
+        /// the toy runs, each label's letters lie inside their room: clear of the plate's icon and short
+        /// of its right end.
+        /// </summary>
+        [Theory]
+        [InlineData(1080, 2520)]
+        [InlineData(1080, 1920)]
+        [InlineData(1536, 2048)]
+        public void EveryToysPlateLabelsStayInTheirRoom(int width, int height)
+        {
+            var problems = new System.Collections.Generic.List<string>();
+            foreach (var scene in PlateScenes)
+            {
+                using var rig = new MiniGameRig(scene, withShell: true, load: false);
+                Screen.SetAspect(width / (float)height);
+                rig.Load();
+                rig.Wait(1.2f);
+                var labels = EngineObject.FindObjectsOfType<PlateLabel>();
+                if (labels.Length == 0) problems.Add($"{scene}: no plate label");
+                foreach (var label in labels)
+                {
+                    if (label.text.text.Length == 0) continue;
+                    var (left, right) = InkEnds(label.text);
+                    var t = label.text.transform;
+                    var plate = label.plate.transform;
+                    float l = plate.InverseTransformPoint(t.TransformPoint(new Vector3(left, 0, 0))).x;
+                    float r = plate.InverseTransformPoint(t.TransformPoint(new Vector3(right, 0, 0))).x;
+                    if (l < label.roomLeft - 0.005f || r > label.roomRight + 0.005f)
+                        problems.Add($"{scene} {label.name} \"{label.text.text}\": letters {l:0.000} to {r:0.000}, room {label.roomLeft:0.000} to {label.roomRight:0.000}");
+                }
+            }
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
     }
 }

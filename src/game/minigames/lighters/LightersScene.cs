@@ -154,20 +154,14 @@ namespace Fiddlebox.Game
             flicker.glow = glow;
             flicker.seed = i * 1.7f;
 
-            var ps = flame.AddComponent<ParticleSystem>();
+            var ps = ContinuousEmitter.Steady(flame.AddComponent<ParticleSystem>(), 26, playOnAwake: true, maxParticles: 40);
             var main = ps.main;
-            main.loop = true;
-            main.playOnAwake = true;
-            main.duration = 1;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.5f);
             main.startSpeed = new ParticleSystem.MinMaxCurve(1.2f, 2.2f);
             main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.36f);
             main.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#FFD36E"), Color.Hex("#FF9A4A"));
             main.gravityModifier = 0;
-            main.maxParticles = 40;
-            var emission = ps.emission;
-            emission.rateOverTime = 26;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
             shape.angle = 10;
@@ -213,15 +207,8 @@ namespace Fiddlebox.Game
             return ps;
         }
 
-        static void Fade(ParticleSystem ps)
-        {
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.Hex("#FF7A45"), 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0.8f, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
-        }
+        /// <summary>Flame and sparks fade out towards orange.</summary>
+        static void Fade(ParticleSystem ps) => FadeOverLife.Apply(ps, 0.6f, 0.8f, endColour: Color.Hex("#FF7A45"));
 
         static ItemButtonRow BuildButtons(Canvas canvas, LighterManager manager, LightersArt.Style[] styles)
         {

@@ -149,12 +149,7 @@ namespace Fiddlebox.Game
             var spin = ps.rotationOverLifetime;
             spin.enabled = true;
             spin.z = new ParticleSystem.MinMaxCurve(-200, 200);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.6f);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = HenAndEggsArt.Feather();
             renderer.sortingOrder = OrderHen + 1;

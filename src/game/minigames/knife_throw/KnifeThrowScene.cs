@@ -183,11 +183,7 @@ namespace Fiddlebox.Game
             ps.shape.radius = 0.06f;
             ps.rotationOverLifetime.enabled = true;
             ps.rotationOverLifetime.z = new ParticleSystem.MinMaxCurve(-540f, 540f);
-            ps.colorOverLifetime.enabled = true;
-            var fade = new Gradient();
-            fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            ps.colorOverLifetime.color = fade;
+            FadeOverLife.Apply(ps, 0.6f);
             var r = ps.particleRenderer;
             if (r != null)
             {

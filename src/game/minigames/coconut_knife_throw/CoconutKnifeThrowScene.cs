@@ -226,11 +226,7 @@ namespace Fiddlebox.Game
             ps.shape.radius = 0.08f;
             ps.rotationOverLifetime.enabled = true;
             ps.rotationOverLifetime.z = new ParticleSystem.MinMaxCurve(-360f, 360f);
-            ps.colorOverLifetime.enabled = true;
-            var fade = new Gradient();
-            fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.55f), new GradientAlphaKey(0, 1) });
-            ps.colorOverLifetime.color = fade;
+            FadeOverLife.Apply(ps, 0.55f);
             var r = ps.particleRenderer;
             if (r != null)
             {

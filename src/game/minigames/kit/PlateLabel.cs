@@ -93,6 +93,18 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>
+        /// Draws a plate's pill: the bar with round ends (of half its height) in <paramref name="fill"/>
+        /// over <paramref name="shadow"/>, and its 5-pixel outline in <paramref name="edge"/>.
+        /// </summary>
+        public static void DrawPill(SpriteCanvas c, float x, float y, float w, float h, Fill fill, Fill edge, DropShadow? shadow)
+        {
+            c.shadow = shadow;
+            c.FillRoundRect(x, y, w, h, h / 2, fill);
+            c.shadow = null;
+            c.StrokeRoundRect(x, y, w, h, h / 2, edge, 5);
+        }
+
+        /// <summary>
         /// Draws the clock icon most countdown plates carry: a ring of <paramref name="ring"/> around a
         /// white face of radius <paramref name="r"/>, two ink hands and a hub of <paramref name="hub"/>.
         /// </summary>

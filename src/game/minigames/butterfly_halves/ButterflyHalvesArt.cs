@@ -288,10 +288,7 @@ namespace Fiddlebox.Game.Art
         public static Sprite TimerPlate() => Sprite.Create("butterfly.timer", Px(2.4f), Px(0.8f), c =>
         {
             float w = c.width, h = c.height;
-            c.shadow = Soft(5);
-            c.FillRoundRect(8, 6, w - 16, h - 18, (h - 18) / 2, Fill.Vertical(6, h - 12, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(8, 6, w - 16, h - 18, (h - 18) / 2, Palette.Lilac.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 8, 6, w - 16, h - 18, Fill.Vertical(6, h - 12, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Lilac.Outline.WithAlpha(0.7f), Soft(5));
             PlateLabel.DrawClock(c, TimerIcon.iconX, 6 + (h - 18) / 2, TimerIcon.iconRadius - 5, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -323,10 +323,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a rounded sand-coloured pill with a clock, 2.3 x 0.72 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("coconut.timer", 420, 146, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.05f, 0.2f, 0.3f, 0.3f));
-            c.FillRoundRect(12, 12, 396, 114, 57, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#FFE9C4")));
-            c.shadow = null;
-            c.StrokeRoundRect(12, 12, 396, 114, 57, HuskShade.WithAlpha(0.8f), 5);
+            PlateLabel.DrawPill(c, 12, 12, 396, 114, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#FFE9C4")), HuskShade.WithAlpha(0.8f), new DropShadow(12, 0, 6, new Color(0.05f, 0.2f, 0.3f, 0.3f)));
             PlateLabel.DrawClock(c, TimerIcon.iconX, 69, 30, Palette.Sky.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -282,10 +282,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>A rounded paper plate for a label at the top, with a clock (<paramref name="clock"/>) or a nail on its left.</summary>
         public static Sprite Plate(bool clock) => Sprite.Create(clock ? "hammer.plate.clock" : "hammer.plate.nail", 442, 136, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.2f, 0.08f, 0.05f, 0.25f));
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F4E3D0")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, DarkWood.Outline.WithAlpha(0.6f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F4E3D0")), DarkWood.Outline.WithAlpha(0.6f), new DropShadow(12, 0, 6, new Color(0.2f, 0.08f, 0.05f, 0.25f)));
             float cx = PlateIcon.iconX, cy = 65;
             if (clock) PlateLabel.DrawClock(c, cx, cy, 29, Palette.Coral.Outline, Palette.Coral.Base);
             else

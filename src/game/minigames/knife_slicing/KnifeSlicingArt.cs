@@ -225,10 +225,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a cream pill with a clock at its left.</summary>
         public static Sprite TimerPlate() => Sprite.Create("knifeslice.timer", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Coral.Outline.WithAlpha(0.6f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Coral.Outline.WithAlpha(0.6f), Soft(6));
             PlateLabel.DrawClock(c, PlateIcon.iconX, 65, 29, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
 
@@ -238,10 +235,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The counter's plate: a lemon pill with a bread slice at its left.</summary>
         public static Sprite CounterPlate() => Sprite.Create("knifeslice.count", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Lemon.Light, Palette.Lemon.Base));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Lemon.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Lemon.Light, Palette.Lemon.Base), Palette.Lemon.Outline.WithAlpha(0.7f), Soft(6));
             // A slice of bread: a rounded top, square shoulders, crust around pale crumb.
             float cx = 70, cy = 66;
             using var slice = new VectorPath().MoveTo(cx - 26, cy + 30).LineTo(cx - 26, cy - 8).CubicTo(cx - 44, cy - 14, cx - 38, cy - 42, cx, cy - 40)

@@ -214,10 +214,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a rounded paper pill with a clock, 2.3 x 0.72 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("knife.timer", 420, 146, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.15f, 0.05f, 0.3f, 0.3f));
-            c.FillRoundRect(12, 12, 396, 114, 57, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(12, 12, 396, 114, 57, Palette.Lilac.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 12, 12, 396, 114, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Lilac.Outline.WithAlpha(0.7f), new DropShadow(12, 0, 6, new Color(0.15f, 0.05f, 0.3f, 0.3f)));
             PlateLabel.DrawClock(c, TimerIcon.iconX, 69, 30, Palette.Berry.Outline, Palette.Berry.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

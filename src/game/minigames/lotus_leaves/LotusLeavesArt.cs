@@ -251,10 +251,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a cream stone pill with a clock at its left.</summary>
         public static Sprite TimerPlate() => Sprite.Create("lotus.timer", 442, 136, c =>
         {
-            c.shadow = new DropShadow(8, 0, 6, Palette.Shadow);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, StoneLight, Stone));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Mint.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, StoneLight, Stone), Palette.Mint.Outline.WithAlpha(0.7f), new DropShadow(8, 0, 6, Palette.Shadow));
             PlateLabel.DrawClock(c, TimerIcon.iconX, 65, 29, Palette.Mint.Shade, Palette.Ink, hubRadius: 5);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -190,10 +190,7 @@ namespace Fiddlebox.Game.Art
 
         static Sprite Plate(string key, Action<SpriteCanvas, float, float> icon) => Sprite.Create(key, 390, 140, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 370, 112, 56, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 370, 112, 56, Palette.Peach.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 370, 112, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Peach.Outline.WithAlpha(0.7f), Soft(6));
             icon(c, PlateIcon.iconX, 66);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -253,10 +253,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>The timer's plate: a rounded paper plate with a little clock, 3.2 x 0.9 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("screw.timer", 400, 124, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 8, 380, 104, 52, Fill.Vertical(8, 112, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 8, 380, 104, 52, FrameShade.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 8, 380, 104, Fill.Vertical(8, 112, Palette.Paper, Color.Hex("#F1E4D6")), FrameShade.WithAlpha(0.7f), Soft(6));
             PlateLabel.DrawClock(c, TimerIcon.iconX, 60, 27, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
 

@@ -242,10 +242,7 @@ namespace Fiddlebox.Game.Art
         /// <summary>A plate for a label at the top: lemon paper with a clock (<paramref name="clock"/>) or a little stone on its left.</summary>
         public static Sprite Plate(bool clock) => Sprite.Create(clock ? "stone.plate.clock" : "stone.plate.stone", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Color.Hex("#FFFBEA"), Palette.Lemon.Light));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Lemon.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Color.Hex("#FFFBEA"), Palette.Lemon.Light), Palette.Lemon.Outline.WithAlpha(0.7f), Soft(6));
             float cx = PlateIcon.iconX, cy = 65;
             if (clock) PlateLabel.DrawClock(c, cx, cy, 29, Palette.Sky.Outline, Palette.Sky.Base);
             else

@@ -181,29 +181,18 @@ namespace Fiddlebox.Game
         /// <summary>The sparks the flint throws off as the wheel turns (emitted by the wheel).</summary>
         static ParticleSystem Sparks(Transform root)
         {
-            var go = SceneKit.Child(root, "Sparks", LightersArt.WheelCentre + new Vector2(-0.3f, 0.3f));
-            var ps = go.AddComponent<ParticleSystem>();
+            // A burst of round dots that keep their size (end size 1), thrown in a cone.
+            var ps = BurstParticles.Make("Sparks", LightersArt.Dot(), 0.25f, 0.45f, 2.5f, 4.5f, 0.12f, 0.22f, 0.8f, OrderSparks, 0.05f, 1);
+            ps.transform.SetParent(root, false);
+            ps.transform.localPosition = LightersArt.WheelCentre + new Vector2(-0.3f, 0.3f);
             var main = ps.main;
-            main.loop = false;
-            main.playOnAwake = false;
-            main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(2.5f, 4.5f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.22f);
             main.startColor = new ParticleSystem.MinMaxGradient(Color.white, Color.Hex("#FFE066"));
-            main.gravityModifier = 0.8f;
             main.maxParticles = 60;
-            var emission = ps.emission;
-            emission.rateOverTime = 0;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
             shape.angle = 40;
-            shape.radius = 0.05f;
             shape.rotation = 30;
             Fade(ps);
-            var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
-            renderer.sprite = LightersArt.Dot();
-            renderer.sortingOrder = OrderSparks;
             return ps;
         }
 

@@ -19,8 +19,6 @@ namespace Fiddlebox.Game
         public SpriteRenderer plate = null!;
         /// <summary>The room the label may fill, in the plate's local units: left and right edge.</summary>
         public float roomLeft, roomRight;
-        /// <summary>The label's size before any fitting (the most it shows at).</summary>
-        public float fullSize;
 
         int fittedLength;
 
@@ -29,7 +27,7 @@ namespace Fiddlebox.Game
         {
             /// <summary>The icon's centre from the sprite's left edge, and its half width.</summary>
             public float iconX, iconRadius;
-            /// <summary>Room left between the icon and the label (default: a third of the icon's half width).</summary>
+            /// <summary>Space kept between the icon and the label (default: a third of the icon's half width).</summary>
             public float? gap;
             /// <summary>Where the room ends on the right (default: as far from the right edge as the icon is from the left).</summary>
             public float? roomRight;
@@ -38,16 +36,15 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>
-        /// Makes the plate at <paramref name="at"/> (local to <paramref name="parent"/> when given) and
-        /// its label, a child named <paramref name="name"/>; returns the label. The label starts at
+        /// Makes the plate at <paramref name="at"/> (named <paramref name="plateName"/>, or "name plate")
+        /// and its label, a child named <paramref name="name"/>; returns the label. The label starts at
         /// <paramref name="characterSize"/> and shrinks until <paramref name="widest"/> and the label's
         /// first text fit the room.
         /// </summary>
         public static WorldText Make(string name, Sprite plate, Vector3 at, Layout layout, float characterSize, int fontSize,
-            int plateOrder, int? textOrder = null, string widest = "00:00", float y = -0.01f, Transform? parent = null, string? plateName = null)
+            int plateOrder, int? textOrder = null, string widest = "00:00", float y = -0.01f, string? plateName = null)
         {
             var sr = SceneKit.WorldSprite(plateName ?? name + " plate", plate, at, plateOrder);
-            if (parent != null) sr.transform.SetParent(parent, false);
             var go = new GameObject(name);
             go.transform.SetParent(sr.transform, false);
             var text = go.AddComponent<WorldText>();
@@ -61,7 +58,6 @@ namespace Fiddlebox.Game
             var label = go.AddComponent<PlateLabel>();
             label.text = text;
             label.plate = sr;
-            label.fullSize = characterSize;
             float ppu = plate.pixelsPerUnit, pivot = plate.pivotPixels.x;
             float left = layout.iconX + layout.iconRadius + (layout.gap ?? layout.iconRadius / 3f);
             float right = layout.roomRight ?? plate.width - (layout.iconX - layout.iconRadius);

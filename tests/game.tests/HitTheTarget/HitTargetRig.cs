@@ -9,7 +9,12 @@ namespace Fiddlebox.Game.Tests.HitTheTarget
         public HitTargetManager manager = null!;
         public HitTargetWoodTrig trig = null!;
 
-        public HitTargetRig(bool withShell = true) : base(HitTheTargetScene.SceneName, withShell) { }
+        /// <param name="aspect">The screen's width over its height (the rig's default is 9:16).</param>
+        public HitTargetRig(bool withShell = true, float aspect = 0) : base(HitTheTargetScene.SceneName, withShell, load: false)
+        {
+            if (aspect > 0) Screen.SetAspect(aspect);
+            Load();
+        }
 
         protected override void OnLoaded()
         {
@@ -32,8 +37,8 @@ namespace Fiddlebox.Game.Tests.HitTheTarget
         public void HoldBoardAt(float offset)
         {
             manager.targetTween.Kill();
-            var p = Board.localPosition;
-            Board.localPosition = new Vector3(Knife.position.x - offset, p.y, p.z);
+            var p = Board.position;
+            Board.position = new Vector3(Knife.position.x - offset, p.y, p.z);
             host.Step();
         }
 

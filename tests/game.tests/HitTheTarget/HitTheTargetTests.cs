@@ -27,6 +27,34 @@ namespace Fiddlebox.Game.Tests.HitTheTarget
         }
 
         /// <summary>
+        /// On the narrowest and the widest accepted screens and the reference one, the whole board
+        /// (at its own size) stays on the screen all along its slide, at its start, at the far end
+        /// and back.
+        /// </summary>
+        [Theory]
+        [InlineData(1080, 2520)]
+        [InlineData(1080, 1920)]
+        [InlineData(1536, 2048)]
+        public void TheWholeBoardStaysOnTheScreenAllAlongItsSlide(int width, int height)
+        {
+            using var rig = new HitTargetRig(aspect: width / (float)height);
+            var cam = Camera.main!;
+            float r = HitTheTargetArt.BoardRadius;
+            float nearest = 1;
+            for (int step = 0; step <= 24; step++)
+            {
+                rig.WaitUntilTime(step * 0.25);
+                Assert.Equal(1f, rig.Board.lossyScale.x, 3);
+                var c = rig.Board.position;
+                float left = cam.WorldToViewportPoint(c - new Vector3(r, 0, 0)).x, right = cam.WorldToViewportPoint(c + new Vector3(r, 0, 0)).x;
+                Assert.True(left >= 0 && right <= 1, $"at {step * 0.25:0.00} s the board spans {left:0.000} to {right:0.000} of the screen's width");
+                nearest = Mathf.Min(nearest, Mathf.Min(left, 1 - right));
+            }
+            // It still sweeps the screen: an end of its slide comes near an edge.
+            Assert.True(nearest < 0.08f, $"the board never came nearer than {nearest:0.000} of the width to an edge");
+        }
+
+        /// <summary>
         /// Where the knife sticks decides the play: strictly within 0.46 of the board's centre wins,
         /// 0.46 itself and beyond loses. Either way the knife rides on the board with its origin
         /// 1.34 below the centre, the board shows its cut and stops, the camera shakes, and the

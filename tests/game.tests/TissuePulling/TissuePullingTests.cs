@@ -7,6 +7,26 @@ namespace Fiddlebox.Game.Tests.TissuePulling
 {
     public class TissuePullingTests
     {
+        /// <summary>The widest time the timer shows stands clear of the clock on its left and inside the pill.</summary>
+        [Fact]
+        public void The_timer_digits_stand_clear_of_the_clock_and_inside_the_pill()
+        {
+            using var rig = new TissueRig();
+            var label = rig.Level.timerText!;
+            label.text = "00:00";
+            float Left(RectTransform rt) { var c = new Vector3[4]; rt.GetWorldCorners(c); return c[0].x; }
+            float Right(RectTransform rt) { var c = new Vector3[4]; rt.GetWorldCorners(c); return c[2].x; }
+            var box = label.rectTransform;
+            var icon = GameObject.Find("Timer icon")!.GetComponent<RectTransform>()!;
+            var pill = GameObject.Find("Timer plate")!.GetComponent<RectTransform>()!;
+            float unit = (Right(box) - Left(box)) / box.rect.width;
+            float middle = (Left(box) + Right(box)) / 2, half = label.preferredWidth * unit / 2;
+            // The clock's ring reaches 0.9 of its picture's width; the pill's outline starts 12 pixels in.
+            float ring = Left(icon) + (Right(icon) - Left(icon)) * 0.9f;
+            Assert.True(middle - half > ring, $"the digits start at {middle - half:0.0}, on the clock (its ring ends at {ring:0.0})");
+            Assert.True(middle + half < Right(pill) - 12 * unit, $"the digits end at {middle + half:0.0}, past the pill's end");
+        }
+
         [Fact]
         public void A_pulled_tissue_floats_away_is_counted_and_the_next_one_shows_in_the_slot()
         {

@@ -287,14 +287,7 @@ namespace Fiddlebox.Game.Art
         // ---- the plates --------------------------------------------------------------------------
 
         /// <summary>The countdown's plate with a clock, 2.2 x 0.8 units.</summary>
-        public static Sprite TimerPlate() => Plate("airdrop.timerplate", (c, cx, cy) =>
-        {
-            c.FillCircle(cx, cy, 32, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 27, Fill.Vertical(cy - 27, cy + 27, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 18, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 12, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
-        });
+        public static Sprite TimerPlate() => Plate("airdrop.timerplate", (c, cx, cy) => PlateLabel.DrawClock(c, cx, cy, 27, Palette.Coral.Outline, Palette.Coral.Base));
 
         /// <summary>The score's plate with a little crate, 2.2 x 0.8 units.</summary>
         public static Sprite ScorePlate() => Plate("airdrop.scoreplate", (c, cx, cy) =>
@@ -307,12 +300,12 @@ namespace Fiddlebox.Game.Art
 
         static Sprite Plate(string key, Action<SpriteCanvas, float, float> icon) => Sprite.Create(key, 386, 140, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 366, 112, 56, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 366, 112, 56, Palette.Sky.Outline.WithAlpha(0.7f), 5);
-            icon(c, 68, 66);
+            PlateLabel.DrawPill(c, 10, 10, 366, 112, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Sky.Outline.WithAlpha(0.7f), Soft(6));
+            icon(c, PlateIcon.iconX, 66);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where a plate's icon sits, for its label to clear.</summary>
+        public static readonly PlateLabel.Layout PlateIcon = new(68, 32);
 
         // ---- effects -----------------------------------------------------------------------------
 

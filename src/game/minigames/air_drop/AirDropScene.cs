@@ -258,18 +258,8 @@ namespace Fiddlebox.Game
         /// <summary>A plate at the top with its label; returns the label (and the plate, which the score punches).</summary>
         static WorldText Plate(string name, Sprite sprite, Vector3 at, out Transform plate)
         {
-            var sr = SceneKit.WorldSprite(name + " plate", sprite, at, OrderPlate);
-            plate = sr.transform;
-            var textGo = new GameObject(name);
-            textGo.transform.SetParent(plate, false);
-            textGo.transform.localPosition = new Vector3(0.26f, 0.01f);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.42f;
-            text.fontSize = 100;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make(name, sprite, at, AirDropArt.PlateIcon, 0.42f, 100, OrderPlate, OrderText, name == "Timer" ? "00:00" : "0/0", 0.01f);
+            plate = text.transform.parent!;
             return text;
         }
 

@@ -186,15 +186,10 @@ namespace Fiddlebox.Game
 
         static ParticleSystem FuseSparks(Transform parent, Vector3 at)
         {
-            var ps = BurstParticles.Make("Fuse sparks", BombToysArt.Spark(), 0.25f, 0.5f, 1f, 2.6f, 0.12f, 0.26f, 0.5f, OrderEffects, 0.08f, 0.2f);
+            var ps = ContinuousEmitter.Make("Fuse sparks", BombToysArt.Spark(), 40, 0.25f, 0.5f, 1f, 2.6f, 0.12f, 0.26f, 0.5f, OrderEffects, 0.08f, 0.2f);
             ps.transform.SetParent(parent, false);
             ps.transform.localPosition = at;
-            var main = ps.main;
-            main.loop = true;
-            main.duration = 1;
-            main.startColor = new ParticleSystem.MinMaxGradient(Palette.Lemon.Light, Palette.Peach.Base);
-            var emission = ps.emission;
-            emission.rateOverTime = 40;
+            ps.main.startColor = new ParticleSystem.MinMaxGradient(Palette.Lemon.Light, Palette.Peach.Base);
             ps.gameObject.SetActive(false);
             return ps;
         }

@@ -288,17 +288,12 @@ namespace Fiddlebox.Game.Art
         public static Sprite TimerPlate() => Sprite.Create("butterfly.timer", Px(2.4f), Px(0.8f), c =>
         {
             float w = c.width, h = c.height;
-            c.shadow = Soft(5);
-            c.FillRoundRect(8, 6, w - 16, h - 18, (h - 18) / 2, Fill.Vertical(6, h - 12, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(8, 6, w - 16, h - 18, (h - 18) / 2, Palette.Lilac.Outline.WithAlpha(0.7f), 5);
-            float cx = 8 + (h - 18) / 2 + 6, cy = 6 + (h - 18) / 2, r = (h - 18) * 0.32f;
-            c.FillCircle(cx, cy, r + 5, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, r, Fill.Vertical(cy - r, cy + r, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - r * 0.65f, Palette.Ink, 5);
-            c.Line(cx, cy, cx + r * 0.45f, cy + r * 0.2f, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawPill(c, 8, 6, w - 16, h - 18, Fill.Vertical(6, h - 12, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Lilac.Outline.WithAlpha(0.7f), Soft(5));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 6 + (h - 18) / 2, TimerIcon.iconRadius - 5, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits (its ring 5 pixels round a face of a third of the pill's height), for the digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(8 + (Px(0.8f) - 18) / 2f + 6, (Px(0.8f) - 18) * 0.32f + 5);
 
         /// <summary>A four-pointed sparkle for a butterfly made whole.</summary>
         public static Sprite Sparkle() => Sprite.Create("butterfly.sparkle", 48, 48, c =>

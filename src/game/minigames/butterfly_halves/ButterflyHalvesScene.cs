@@ -75,17 +75,7 @@ namespace Fiddlebox.Game
             level.Pair1 = pairs[0]; level.Pair2 = pairs[1]; level.Pair3 = pairs[2];
             level.Pair4 = pairs[3]; level.Pair5 = pairs[4]; level.Pair6 = pairs[5];
 
-            SceneKit.WorldSprite("Timer plate", ButterflyHalvesArt.TimerPlate(), new Vector3(0, TimerY), OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = new Vector3(0.3f, TimerY - 0.04f);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.44f;
-            text.fontSize = 100;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            level.timerText = text;
+            level.timerText = PlateLabel.Make("Timer", ButterflyHalvesArt.TimerPlate(), new Vector3(0, TimerY), ButterflyHalvesArt.TimerIcon, 0.44f, 100, OrderPlate, OrderText, y: -0.04f);
 
             var sparkle = BurstParticles.Make("Sparkle", ButterflyHalvesArt.Sparkle(), 0.4f, 0.8f, 1.2f, 3f, 0.18f, 0.4f, -0.1f, OrderSparkle, 0.5f, 0.2f);
             level.onPairJoined = pair =>

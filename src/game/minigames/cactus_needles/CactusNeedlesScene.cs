@@ -65,8 +65,8 @@ namespace Fiddlebox.Game
             face.open = eyes.sprite;
             face.wince = CactusNeedlesArt.Eyes(true);
 
-            var timerPlate = SceneKit.WorldSprite("Timer plate", CactusNeedlesArt.TimerPlate(), new Vector3(-PlateX, PlatesY), OrderPlate);
-            var scorePlate = SceneKit.WorldSprite("Score plate", CactusNeedlesArt.ScorePlate(), new Vector3(PlateX, PlatesY), OrderPlate);
+            var timerText = PlateLabel.Make("Timer", CactusNeedlesArt.TimerPlate(), new Vector3(-PlateX, PlatesY), CactusNeedlesArt.TimerIcon, 0.56f, 110, OrderPlate, OrderText);
+            var scoreText = PlateLabel.Make("Score", CactusNeedlesArt.ScorePlate(), new Vector3(PlateX, PlatesY), CactusNeedlesArt.ScoreIcon, 0.56f, 110, OrderPlate, OrderText, "00/00");
 
             var go = new GameObject("Level");
             // Before the manager: in a frame, the time runs out before a needle's reaction is read.
@@ -76,9 +76,9 @@ namespace Fiddlebox.Game
             manager.sfxAudiosource = Sfx.Player("Needle sounds");
             manager.sfxClip = new[] { CactusNeedlesSounds.Reaction(), CactusNeedlesSounds.NeedlePop() };
             manager.Cactusanim = Wobble(cactus.gameObject);
-            manager.timerText = Label("Timer", timerPlate.transform);
-            manager.score = Label("Score", scorePlate.transform);
-            var plate = scorePlate.transform;
+            manager.timerText = timerText;
+            manager.score = scoreText;
+            var plate = scoreText.transform.parent!;
             manager.onReaction = () =>
             {
                 face.Wince();
@@ -165,21 +165,6 @@ namespace Fiddlebox.Game
             animator.runtimeAnimatorController = controller;
             animator.enabled = false;
             return animator;
-        }
-
-        static WorldText Label(string name, Transform plate)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(plate, false);
-            go.transform.localPosition = new Vector3(0.24f, -0.01f, 0);
-            var text = go.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
         }
     }
 }

@@ -218,12 +218,7 @@ namespace Fiddlebox.Game
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Circle;
             shape.radius = 0.6f;
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.7f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.7f);
             var renderer = go.GetComponent<ParticleSystemRenderer>();
             if (renderer == null) renderer = go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = sprite;

@@ -130,6 +130,16 @@ namespace Fiddlebox.Game.Art
             c.Line(5, 0, 5, c.height, Palette.InkSoft.WithAlpha(0.55f), 3);
         }, new Vector2(0.5f, 1f), Ppu);
 
+        /// <summary>
+        /// Where a plate's clock or wrapped candy sits, for its label to clear (the candy's wrapper
+        /// ends reach half as far again as the clock); the label's room ends as far from the right as the clock from the left.
+        /// </summary>
+        public static PlateLabel.Layout PlateIcon(bool clock)
+        {
+            float cx = 20 + L(0.8f) / 2, r = L(0.8f) * 0.32f;
+            return new PlateLabel.Layout(cx, clock ? r : r * 1.45f) { roomRight = Px(2.3f, 20) - (cx - r) };
+        }
+
         /// <summary>A label plate, 2.3 x 0.8 units, with a clock or a candy badge at its left.</summary>
         public static Sprite Plate(bool clock) => Sprite.Create(clock ? "candyfeed.plate.clock" : "candyfeed.plate.candy", Px(2.3f, 20), Px(0.8f, 20), c =>
         {

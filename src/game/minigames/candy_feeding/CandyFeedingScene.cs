@@ -69,16 +69,16 @@ namespace Fiddlebox.Game
             var teeth = SceneKit.WorldSprite("Teeth", CandyFeedingArt.Teeth(), MouthAt + new Vector3(0, CandyFeedingArt.OpenRy + 0.02f, 0), OrderTeeth);
             teeth.transform.SetParent(lips.transform, true);   // the teeth gulp and chomp with the lips
 
-            var timerPlate = SceneKit.WorldSprite("Timer plate", CandyFeedingArt.Plate(true), new Vector3(-PlateX, PlatesY), OrderPlate);
-            var scorePlate = SceneKit.WorldSprite("Score plate", CandyFeedingArt.Plate(false), new Vector3(PlateX, PlatesY), OrderPlate);
+            var timerText = PlateLabel.Make("Timer", CandyFeedingArt.Plate(true), new Vector3(-PlateX, PlatesY), CandyFeedingArt.PlateIcon(true), 0.48f, 110, OrderPlate, OrderText);
+            var scoreText = PlateLabel.Make("Score", CandyFeedingArt.Plate(false), new Vector3(PlateX, PlatesY), CandyFeedingArt.PlateIcon(false), 0.48f, 110, OrderPlate, OrderText, "0/0");
 
             var go = new GameObject("EatCandyManager");
             // Before the manager: in a frame, the time runs out before a tap is read.
             go.AddComponent<Countdown>();
             var manager = go.AddComponent<EatCandyManager>();
             manager.countdownTime = StartTime;
-            manager.timerText = Label("Timer", timerPlate.transform);
-            manager.score = Label("Score", scorePlate.transform);
+            manager.timerText = timerText;
+            manager.score = scoreText;
             manager.lipCloseSpr = CandyFeedingArt.LipsClosed();
             manager.lipOpenSprren = lips;
             manager.lipOpeTeeth = teeth;
@@ -125,7 +125,7 @@ namespace Fiddlebox.Game
                 lipsT.DOScale(Vector3.one, 0.45f).SetEase(Ease.OutElastic);
             };
             // The score plate bumps at each change; a candy landing in the mouth makes the lips gulp.
-            var plate = scorePlate.transform;
+            var plate = scoreText.transform.parent!;
             int shown = 0;
             manager.onScore = () =>
             {
@@ -215,31 +215,11 @@ namespace Fiddlebox.Game
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Circle;
             shape.radius = 0.15f;
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.5f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.5f);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = sprite;
             renderer.sortingOrder = OrderFx;
             return ps;
-        }
-
-        static WorldText Label(string name, Transform plate)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(plate, false);
-            go.transform.localPosition = new Vector3(0.3f, -0.01f, 0);
-            var text = go.AddComponent<WorldText>();
-            text.characterSize = 0.48f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
         }
     }
 }

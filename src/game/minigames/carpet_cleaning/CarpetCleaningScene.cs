@@ -289,20 +289,14 @@ namespace Fiddlebox.Game
         {
             var go = SceneKit.Child(parent, name, at);
             go.layer = IgnoreRaycast;
-            var ps = go.AddComponent<ParticleSystem>();
+            var ps = ContinuousEmitter.Steady(go.AddComponent<ParticleSystem>(), rate, play, 80);
             var main = ps.main;
-            main.loop = true;
-            main.duration = 1f;
-            main.playOnAwake = play;
             main.startLifetime = new ParticleSystem.MinMaxCurve(life * 0.7f, life);
             main.startSpeed = new ParticleSystem.MinMaxCurve(speedMin, speedMax);
             main.startSize = new ParticleSystem.MinMaxCurve(sizeMin, sizeMax);
             main.startColor = new ParticleSystem.MinMaxGradient(a, b);
             main.gravityModifier = gravity;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.maxParticles = 80;
-            var emission = ps.emission;
-            emission.rateOverTime = rate;
             var shape = ps.shape;
             if (angle >= 0)
             {
@@ -316,21 +310,11 @@ namespace Fiddlebox.Game
                 shape.shapeType = ParticleSystemShapeType.Circle;
                 shape.radius = radius;
             }
-            Fade(ps);
+            FadeOverLife.Apply(ps);
             var r = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             if (sprite != null) r.sprite = sprite;
             r.sortingOrder = OrderFx;
             return ps;
-        }
-
-        static void Fade(ParticleSystem ps)
-        {
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
         }
 
         /// <summary>A burst once per play at a world point.</summary>
@@ -359,7 +343,7 @@ namespace Fiddlebox.Game
                 var shape = ps.shape;
                 shape.shapeType = ParticleSystemShapeType.Circle;
                 shape.radius = radius;
-                Fade(ps);
+                FadeOverLife.Apply(ps);
                 var r = child.GetComponent<ParticleSystemRenderer>() ?? child.AddComponent<ParticleSystemRenderer>();
                 if (sprite != null) r.sprite = sprite;
                 r.sortingOrder = OrderFx + 5;

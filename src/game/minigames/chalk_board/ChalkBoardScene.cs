@@ -196,12 +196,7 @@ namespace Fiddlebox.Game
             var size = ps.sizeOverLifetime;
             size.enabled = true;
             size.size = ParticleSystem.MinMaxCurve.Linear(0.6f, 1.4f);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(0.45f, 0), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0, startAlpha: 0.45f);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = ChalkBoardArt.Dust();
             renderer.sortingOrder = OrderDust;

@@ -455,17 +455,11 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a cream pill with a little clock on its left, 2.6 x 0.8 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("claw.timer", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Lilac.Outline.WithAlpha(0.7f), 5);
-            // The clock.
-            float cx = 70, cy = 65;
-            c.FillCircle(cx, cy, 34, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Lilac.Outline.WithAlpha(0.7f), Soft(6));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 65, 29, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits, for its digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(70, 34);
     }
 }

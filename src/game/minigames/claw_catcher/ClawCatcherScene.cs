@@ -121,17 +121,7 @@ namespace Fiddlebox.Game
             claw.greenLight = light.gameObject;
 
             // The countdown at the top.
-            SceneKit.WorldSprite("Timer plate", ClawCatcherArt.TimerPlate(), new Vector3(0, 5.05f), OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = new Vector3(0.24f, 5.04f);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            claw.timerText = text;
+            claw.timerText = PlateLabel.Make("Timer", ClawCatcherArt.TimerPlate(), new Vector3(0, 5.05f), ClawCatcherArt.TimerIcon, 0.56f, 110, OrderPlate, OrderText);
 
             claw.source1 = Sfx.Player("Pick sound");
             claw.source2 = Sfx.Player("Miss sound");

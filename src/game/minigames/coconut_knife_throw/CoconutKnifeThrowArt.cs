@@ -323,16 +323,11 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a rounded sand-coloured pill with a clock, 2.3 x 0.72 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("coconut.timer", 420, 146, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.05f, 0.2f, 0.3f, 0.3f));
-            c.FillRoundRect(12, 12, 396, 114, 57, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#FFE9C4")));
-            c.shadow = null;
-            c.StrokeRoundRect(12, 12, 396, 114, 57, HuskShade.WithAlpha(0.8f), 5);
-            float cx = 74, cy = 69;
-            c.FillCircle(cx, cy, 35, Palette.Sky.Outline);
-            c.FillCircle(cx, cy, 30, Fill.Vertical(cy - 30, cy + 30, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawPill(c, 12, 12, 396, 114, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#FFE9C4")), HuskShade.WithAlpha(0.8f), new DropShadow(12, 0, 6, new Color(0.05f, 0.2f, 0.3f, 0.3f)));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 69, 30, Palette.Sky.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits, for its digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(74, 35);
     }
 }

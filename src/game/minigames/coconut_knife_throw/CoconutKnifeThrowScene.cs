@@ -84,16 +84,7 @@ namespace Fiddlebox.Game
             Zone("Top zone", new Vector3(0, 9.5f, 0), new Vector2(30, 4));
             Zone("Bottom zone", new Vector3(0, -11f, 0), new Vector2(30, 4));
 
-            SceneKit.WorldSprite("Timer plate", CoconutKnifeThrowArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", CoconutKnifeThrowArt.TimerPlate(), TimerPosition, CoconutKnifeThrowArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("Level30Manager");
             // Before the manager: in a frame, the time runs out before a throw is read.
@@ -235,11 +226,7 @@ namespace Fiddlebox.Game
             ps.shape.radius = 0.08f;
             ps.rotationOverLifetime.enabled = true;
             ps.rotationOverLifetime.z = new ParticleSystem.MinMaxCurve(-360f, 360f);
-            ps.colorOverLifetime.enabled = true;
-            var fade = new Gradient();
-            fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.55f), new GradientAlphaKey(0, 1) });
-            ps.colorOverLifetime.color = fade;
+            FadeOverLife.Apply(ps, 0.55f);
             var r = ps.particleRenderer;
             if (r != null)
             {

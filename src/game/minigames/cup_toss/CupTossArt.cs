@@ -252,13 +252,13 @@ namespace Fiddlebox.Game.Art
             _ = w;
         }, new Vector2(0.5f, 1 - 2f / L(0.62f)), Ppu);
 
+        /// <summary>Where the score plate's cup and ball sit, for the count to clear.</summary>
+        public static readonly PlateLabel.Layout ScoreIcon = new(74, 30);
+
         /// <summary>The score's plate: a rounded paper pill with a ball in a cup, 2.2 x 0.8 units.</summary>
         public static Sprite ScorePlate() => Sprite.Create("cuptoss.score", 384, 140, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.3f, 0.1f, 0.1f, 0.28f));
-            c.FillRoundRect(10, 10, 364, 116, 58, Fill.Vertical(10, 126, Palette.Paper, Color.Hex("#F6E6DA")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 364, 116, 58, Red.Outline.WithAlpha(0.55f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 364, 116, Fill.Vertical(10, 126, Palette.Paper, Color.Hex("#F6E6DA")), Red.Outline.WithAlpha(0.55f), new DropShadow(12, 0, 6, new Color(0.3f, 0.1f, 0.1f, 0.28f)));
             // A small cup with the ball dropping in.
             using (var cup = new VectorPath().MoveTo(46, 56).LineTo(56, 106).LineTo(92, 106).LineTo(102, 56).Close())
             {

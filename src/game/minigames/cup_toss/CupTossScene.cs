@@ -101,15 +101,8 @@ namespace Fiddlebox.Game
             for (int i = 0; i < cups.Length; i++) cups[i] = Cup(i, out cupArt[i]);
 
             // The score.
-            var plate = SceneKit.WorldSprite("Score plate", CupTossArt.ScorePlate(), ScorePosition, OrderPlate);
-            var textGo = SceneKit.Child(plate.transform, "Score", new Vector2(0.22f, -0.01f));
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Score", CupTossArt.ScorePlate(), ScorePosition, CupTossArt.ScoreIcon, 0.5f, 110, OrderPlate, OrderText, "000");
+            var plate = PlateLabel.PlateOf(text);
             text.text = "0";
 
             var go = new GameObject("PitchManager");

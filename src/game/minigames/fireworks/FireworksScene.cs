@@ -160,12 +160,7 @@ namespace Fiddlebox.Game
             var sizes = ps.sizeOverLifetime;
             sizes.enabled = true;
             sizes.size = ParticleSystem.MinMaxCurve.Linear(1, 0.25f);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0.9f, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.6f, 0.9f);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = sprite;
             renderer.sortingOrder = order;

@@ -276,22 +276,15 @@ namespace Fiddlebox.Game.Art
             c.FillRoundRect(2, 2, 26, 14, 6, Fill.Vertical(2, 16, Wood.Light, Wood.Shade));
         }, new Vector2(0.5f, 0.5f), Ppu);
 
+        /// <summary>Where a plate's icon sits, for its label to clear.</summary>
+        public static readonly PlateLabel.Layout PlateIcon = new(70, 34);
+
         /// <summary>A rounded paper plate for a label at the top, with a clock (<paramref name="clock"/>) or a nail on its left.</summary>
-        public static Sprite Plate(bool clock) => Sprite.Create(clock ? "hammer.plate.clock" : "hammer.plate.nail", 400, 136, c =>
+        public static Sprite Plate(bool clock) => Sprite.Create(clock ? "hammer.plate.clock" : "hammer.plate.nail", 442, 136, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.2f, 0.08f, 0.05f, 0.25f));
-            c.FillRoundRect(10, 10, 380, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F4E3D0")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 380, 110, 55, DarkWood.Outline.WithAlpha(0.6f), 5);
-            float cx = 70, cy = 65;
-            if (clock)
-            {
-                c.FillCircle(cx, cy, 34, Palette.Coral.Outline);
-                c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-                c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-                c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-                c.FillCircle(cx, cy, 4, Palette.Coral.Base);
-            }
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F4E3D0")), DarkWood.Outline.WithAlpha(0.6f), new DropShadow(12, 0, 6, new Color(0.2f, 0.08f, 0.05f, 0.25f)));
+            float cx = PlateIcon.iconX, cy = 65;
+            if (clock) PlateLabel.DrawClock(c, cx, cy, 29, Palette.Coral.Outline, Palette.Coral.Base);
             else
             {
                 c.Save();

@@ -199,20 +199,8 @@ namespace Fiddlebox.Game
             return ps;
         }
 
-        static WorldText Plate(string name, bool clock, Vector3 at)
-        {
-            var plate = SceneKit.WorldSprite(name + " plate", HammerTheNailsArt.Plate(clock), at, OrderPlate);
-            var go = new GameObject(name);
-            go.transform.SetParent(plate.transform, false);
-            go.transform.localPosition = new Vector3(0.22f, -0.01f, 0);
-            var text = go.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
-        }
+        /// <summary>A plate at the top with a clock or a nail on its left, and its label.</summary>
+        static WorldText Plate(string name, bool clock, Vector3 at) =>
+            PlateLabel.Make(name, HammerTheNailsArt.Plate(clock), at, HammerTheNailsArt.PlateIcon, 0.56f, 110, OrderPlate, OrderText, clock ? "00:00" : "0/0");
     }
 }

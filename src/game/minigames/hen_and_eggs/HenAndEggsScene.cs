@@ -129,36 +129,13 @@ namespace Fiddlebox.Game
         /// <summary>The loose feathers: they float out, turn, drift down and fade.</summary>
         static ParticleSystem Feathers()
         {
-            var go = new GameObject("Feathers");
-            var ps = go.AddComponent<ParticleSystem>();
-            var main = ps.main;
-            main.loop = false;
-            main.playOnAwake = false;
-            main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.startLifetime = new ParticleSystem.MinMaxCurve(0.7f, 1.1f);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(1.2f, 2.4f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.32f);
-            main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
-            main.gravityModifier = 0.35f;
-            main.maxParticles = 60;
-            var emission = ps.emission;
-            emission.rateOverTime = 0;
-            var shape = ps.shape;
-            shape.shapeType = ParticleSystemShapeType.Circle;
-            shape.radius = 0.4f;
+            // A burst that keeps its size (end size 1), spins as it drifts and fades from 60 % of its life.
+            var ps = BurstParticles.Make("Feathers", HenAndEggsArt.Feather(), 0.7f, 1.1f, 1.2f, 2.4f, 0.22f, 0.32f, 0.35f, OrderHen + 1, 0.4f, 1);
+            ps.main.maxParticles = 60;
             var spin = ps.rotationOverLifetime;
             spin.enabled = true;
             spin.z = new ParticleSystem.MinMaxCurve(-200, 200);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
-            var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
-            renderer.sprite = HenAndEggsArt.Feather();
-            renderer.sortingOrder = OrderHen + 1;
-            return ps;
+            return FadeOverLife.Apply(ps, 0.6f);
         }
 
         /// <summary>Seconds into the hatching animation of its crack, of the hatch routine's second run and of the chick setting off.</summary>

@@ -35,7 +35,9 @@ namespace Fiddlebox.Game
             if (camerShake != null) camerShake.ShakeIt();
             if (Sfx.On) manager.PlayOnce(1);
             manager.targetTween.Kill(false);
-            x = knife.transform.localPosition.x;
+            // Rounded to 0.0001: the board's slide frame and its undoing scale leave float noise in
+            // the last digits, which must not move a strike on the edge of the bull's-eye across it.
+            x = System.MathF.Round(knife.transform.localPosition.x, 4);
             if (x > -HalfWidth && x < HalfWidth) manager.Win();
             else manager.Lose();
         }

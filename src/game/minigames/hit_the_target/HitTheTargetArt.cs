@@ -259,17 +259,12 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a rounded paper pill with a clock, 2.3 x 0.8 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("target.timer", 420, 146, c =>
         {
-            c.shadow = new DropShadow(12, 0, 6, new Color(0.1f, 0.1f, 0.3f, 0.3f));
-            c.FillRoundRect(12, 12, 396, 114, 57, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#E9E6F4")));
-            c.shadow = null;
-            c.StrokeRoundRect(12, 12, 396, 114, 57, Palette.Sky.Outline.WithAlpha(0.7f), 5);
-            float cx = 74, cy = 69;
-            c.FillCircle(cx, cy, 35, Red.Outline);
-            c.FillCircle(cx, cy, 30, Fill.Vertical(cy - 30, cy + 30, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Red.Base);
+            PlateLabel.DrawPill(c, 12, 12, 396, 114, Fill.Vertical(12, 126, Palette.Paper, Color.Hex("#E9E6F4")), Palette.Sky.Outline.WithAlpha(0.7f), new DropShadow(12, 0, 6, new Color(0.1f, 0.1f, 0.3f, 0.3f)));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 69, 30, Red.Outline, Red.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits, for its digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(74, 35);
 
         /// <summary>The throw button (interface pixels): a round berry button with an arrow pointing up.</summary>
         public static Sprite ThrowButton(int size) => Sprite.Create("target.button." + size, size + 24, size + 24, c =>

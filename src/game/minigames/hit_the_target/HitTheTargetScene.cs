@@ -66,9 +66,19 @@ namespace Fiddlebox.Game
             SceneKit.WorldSprite("Bunting", HitTheTargetArt.Bunting(), new Vector3(0, TimerPosition.y + 1.0f, 0), OrderBunting).transform.localScale = across;
             SceneKit.WorldSprite("Rail", HitTheTargetArt.Rail(), new Vector3(0, BoardStart.y + HitTheTargetArt.RailAbove, 0), OrderRail).transform.localScale = across;
 
-            // The board: its body and trigger on the object, its shadow as a child.
-            var boardSr = Mover("Wood target", HitTheTargetArt.Board(), BoardStart, OrderBoard);
+            // The board: its body and trigger on the object, its shadow as a child. It slides inside
+            // a frame on the rail's line, shrunk on screens too narrow for the whole slide so that
+            // the ends of the slide (local X from its start to SlideTo) keep the whole board in view;
+            // the board undoes the frame's scale and keeps its size.
+            var slide = new GameObject("Target slide").transform;
+            slide.position = new Vector3(0, BoardStart.y, 0);
+            float k = SlideScale(cam);
+            slide.localScale = new Vector3(k, k, 1);
+            var boardSr = Mover("Wood target", HitTheTargetArt.Board(), Vector3.zero, OrderBoard);
             var boardGo = boardSr.gameObject;
+            boardGo.transform.SetParent(slide, false);
+            boardGo.transform.localPosition = new Vector3(BoardStart.x, 0, 0);
+            boardGo.transform.localScale = new Vector3(1 / k, 1 / k, 1);
             var circle = boardGo.AddComponent<CircleCollider2D>();
             circle.radius = HitTheTargetArt.BoardRadius;
             circle.isTrigger = true;
@@ -82,16 +92,7 @@ namespace Fiddlebox.Game
             var knife = Knife();
 
             // The countdown at the top.
-            SceneKit.WorldSprite("Timer plate", HitTheTargetArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", HitTheTargetArt.TimerPlate(), TimerPosition, HitTheTargetArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("HitTargetManager");
             // Before the manager: in a frame, the time runs out before a throw is read.
@@ -127,6 +128,18 @@ namespace Fiddlebox.Game
             feel.timer = text;
             feel.hurryColor = Palette.Berry.Base;
             feel.greyColor = Grey;
+        }
+
+        /// <summary>
+        /// The slide frame's scale: 1 where the camera shows the board whole at both ends of its
+        /// slide (with its shadow), less on narrower screens, so the slide's far ends come in to the edges.
+        /// </summary>
+        static float SlideScale(Camera cam)
+        {
+            float halfView = cam.orthographicSize * cam.aspect - Mathf.Abs(cam.transform.position.x);
+            float reach = Mathf.Max(Mathf.Abs(BoardStart.x), Mathf.Abs(HitTargetManager.SlideTo));
+            float room = halfView - HitTheTargetArt.BoardRadius - 0.15f;
+            return Mathf.Clamp(room / reach, 0.3f, 1f);
         }
 
         /// <summary>A picture moved by tweens, with a kinematic body so that its zone meets the other's, on the layer no finger picks.</summary>

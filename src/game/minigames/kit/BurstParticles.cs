@@ -32,12 +32,7 @@ namespace Fiddlebox.Game
             var size = ps.sizeOverLifetime;
             size.enabled = true;
             size.size = ParticleSystem.MinMaxCurve.Linear(1, endSize);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.7f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.7f);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = sprite;
             renderer.sortingOrder = order;

@@ -225,25 +225,17 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a cream pill with a clock at its left.</summary>
         public static Sprite TimerPlate() => Sprite.Create("knifeslice.timer", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Coral.Outline.WithAlpha(0.6f), 5);
-            float cx = 70, cy = 65;
-            c.FillCircle(cx, cy, 34, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Coral.Outline.WithAlpha(0.6f), Soft(6));
+            PlateLabel.DrawClock(c, PlateIcon.iconX, 65, 29, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the timer's clock and the counter's bread slice sit, for the labels to clear.</summary>
+        public static readonly PlateLabel.Layout PlateIcon = new(70, 34), CounterIcon = new(70, 38);
 
         /// <summary>The counter's plate: a lemon pill with a bread slice at its left.</summary>
         public static Sprite CounterPlate() => Sprite.Create("knifeslice.count", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, Palette.Lemon.Light, Palette.Lemon.Base));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Lemon.Outline.WithAlpha(0.7f), 5);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Palette.Lemon.Light, Palette.Lemon.Base), Palette.Lemon.Outline.WithAlpha(0.7f), Soft(6));
             // A slice of bread: a rounded top, square shoulders, crust around pale crumb.
             float cx = 70, cy = 66;
             using var slice = new VectorPath().MoveTo(cx - 26, cy + 30).LineTo(cx - 26, cy - 8).CubicTo(cx - 44, cy - 14, cx - 38, cy - 42, cx, cy - 40)

@@ -82,12 +82,11 @@ namespace Fiddlebox.Game
                 grey.Add(crumbs[i]);
             }
 
-            var timerPlate = SceneKit.WorldSprite("Timer plate", KnifeSlicingArt.TimerPlate(), new Vector3(-PlateX, PlatesY), OrderPlate);
-            var countPlate = SceneKit.WorldSprite("Counter plate", KnifeSlicingArt.CounterPlate(), new Vector3(PlateX, PlatesY), OrderPlate);
-            grey.Add(timerPlate);
+            var timerText = PlateLabel.Make("Timer", KnifeSlicingArt.TimerPlate(), new Vector3(-PlateX, PlatesY), KnifeSlicingArt.PlateIcon, 0.56f, 110, OrderPlate, OrderText);
+            var countText = PlateLabel.Make("Cuts", KnifeSlicingArt.CounterPlate(), new Vector3(PlateX, PlatesY), KnifeSlicingArt.CounterIcon, 0.56f, 110, OrderPlate, OrderText, "00/00", plateName: "Counter plate");
+            var countPlate = PlateLabel.PlateOf(countText);
+            grey.Add(PlateLabel.PlateOf(timerText));
             grey.Add(countPlate);
-            var timerText = Label("Timer", timerPlate.transform);
-            var countText = Label("Cuts", countPlate.transform);
 
             var go = new GameObject("Level");
             // Before the game: in a frame, the time runs out before a tap is read.
@@ -142,21 +141,6 @@ namespace Fiddlebox.Game
             sr.sprite = sprite;
             sr.sortingOrder = order;
             return sr;
-        }
-
-        static WorldText Label(string name, Transform plate)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(plate, false);
-            go.transform.localPosition = new Vector3(0.24f, -0.01f, 0);
-            var text = go.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
         }
     }
 }

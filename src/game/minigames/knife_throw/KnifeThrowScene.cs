@@ -65,16 +65,7 @@ namespace Fiddlebox.Game
                 icons[i] = SceneKit.WorldSprite("Knife icon", KnifeThrowArt.KnifeIcon(), at, OrderIcon + 1).gameObject;
             }
 
-            SceneKit.WorldSprite("Timer plate", KnifeThrowArt.TimerPlate(), TimerPosition, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerPosition + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.5f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Timer", KnifeThrowArt.TimerPlate(), TimerPosition, KnifeThrowArt.TimerIcon, 0.5f, 110, OrderPlate, OrderText);
 
             var go = new GameObject("ThrowKnifeManager");
             // Before the manager: in a frame, the time runs out before a throw is read.
@@ -192,11 +183,7 @@ namespace Fiddlebox.Game
             ps.shape.radius = 0.06f;
             ps.rotationOverLifetime.enabled = true;
             ps.rotationOverLifetime.z = new ParticleSystem.MinMaxCurve(-540f, 540f);
-            ps.colorOverLifetime.enabled = true;
-            var fade = new Gradient();
-            fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            ps.colorOverLifetime.color = fade;
+            FadeOverLife.Apply(ps, 0.6f);
             var r = ps.particleRenderer;
             if (r != null)
             {

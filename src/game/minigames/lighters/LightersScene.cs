@@ -154,20 +154,14 @@ namespace Fiddlebox.Game
             flicker.glow = glow;
             flicker.seed = i * 1.7f;
 
-            var ps = flame.AddComponent<ParticleSystem>();
+            var ps = ContinuousEmitter.Steady(flame.AddComponent<ParticleSystem>(), 26, playOnAwake: true, maxParticles: 40);
             var main = ps.main;
-            main.loop = true;
-            main.playOnAwake = true;
-            main.duration = 1;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.5f);
             main.startSpeed = new ParticleSystem.MinMaxCurve(1.2f, 2.2f);
             main.startSize = new ParticleSystem.MinMaxCurve(0.22f, 0.36f);
             main.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#FFD36E"), Color.Hex("#FF9A4A"));
             main.gravityModifier = 0;
-            main.maxParticles = 40;
-            var emission = ps.emission;
-            emission.rateOverTime = 26;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
             shape.angle = 10;
@@ -187,41 +181,23 @@ namespace Fiddlebox.Game
         /// <summary>The sparks the flint throws off as the wheel turns (emitted by the wheel).</summary>
         static ParticleSystem Sparks(Transform root)
         {
-            var go = SceneKit.Child(root, "Sparks", LightersArt.WheelCentre + new Vector2(-0.3f, 0.3f));
-            var ps = go.AddComponent<ParticleSystem>();
+            // A burst of round dots that keep their size (end size 1), thrown in a cone.
+            var ps = BurstParticles.Make("Sparks", LightersArt.Dot(), 0.25f, 0.45f, 2.5f, 4.5f, 0.12f, 0.22f, 0.8f, OrderSparks, 0.05f, 1);
+            ps.transform.SetParent(root, false);
+            ps.transform.localPosition = LightersArt.WheelCentre + new Vector2(-0.3f, 0.3f);
             var main = ps.main;
-            main.loop = false;
-            main.playOnAwake = false;
-            main.simulationSpace = ParticleSystemSimulationSpace.World;
-            main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
-            main.startSpeed = new ParticleSystem.MinMaxCurve(2.5f, 4.5f);
-            main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.22f);
             main.startColor = new ParticleSystem.MinMaxGradient(Color.white, Color.Hex("#FFE066"));
-            main.gravityModifier = 0.8f;
             main.maxParticles = 60;
-            var emission = ps.emission;
-            emission.rateOverTime = 0;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
             shape.angle = 40;
-            shape.radius = 0.05f;
             shape.rotation = 30;
             Fade(ps);
-            var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
-            renderer.sprite = LightersArt.Dot();
-            renderer.sortingOrder = OrderSparks;
             return ps;
         }
 
-        static void Fade(ParticleSystem ps)
-        {
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.Hex("#FF7A45"), 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0.8f, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
-        }
+        /// <summary>Flame and sparks fade out towards orange.</summary>
+        static void Fade(ParticleSystem ps) => FadeOverLife.Apply(ps, 0.6f, 0.8f, endColour: Color.Hex("#FF7A45"));
 
         static ItemButtonRow BuildButtons(Canvas canvas, LighterManager manager, LightersArt.Style[] styles)
         {

@@ -251,16 +251,11 @@ namespace Fiddlebox.Game.Art
         /// <summary>The countdown's plate: a cream stone pill with a clock at its left.</summary>
         public static Sprite TimerPlate() => Sprite.Create("lotus.timer", 442, 136, c =>
         {
-            c.shadow = new DropShadow(8, 0, 6, Palette.Shadow);
-            c.FillRoundRect(10, 10, 422, 110, 55, Fill.Vertical(10, 120, StoneLight, Stone));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 422, 110, 55, Palette.Mint.Outline.WithAlpha(0.7f), 5);
-            float cx = 70, cy = 65;
-            c.FillCircle(cx, cy, 34, Palette.Mint.Shade);
-            c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 5, Palette.Ink);
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, StoneLight, Stone), Palette.Mint.Outline.WithAlpha(0.7f), new DropShadow(8, 0, 6, Palette.Shadow));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 65, 29, Palette.Mint.Shade, Palette.Ink, hubRadius: 5);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the countdown plate's clock sits, for its digits to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(70, 34);
     }
 }

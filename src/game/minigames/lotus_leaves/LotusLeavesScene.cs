@@ -102,17 +102,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < LeafCount; i++) leaves[i] = Leaf(i, m);
             m.bikes = leaves;
 
-            SceneKit.WorldSprite("Timer plate", LotusLeavesArt.TimerPlate(), new Vector3(0, TimerY), OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = new Vector3(0.24f, TimerY - 0.01f);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.56f;
-            text.fontSize = 110;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            m.timerText = text;
+            m.timerText = PlateLabel.Make("Timer", LotusLeavesArt.TimerPlate(), new Vector3(0, TimerY), LotusLeavesArt.TimerIcon, 0.56f, 110, OrderPlate, OrderText);
 
             // A ring of water spreads where a leaf sets off.
             var wakes = new SpriteRenderer[LeafCount];

@@ -177,14 +177,7 @@ namespace Fiddlebox.Game.Art
         }, new Vector2(0.5f, 0.5f), Ppu);
 
         /// <summary>The countdown's plate with a clock, 2.8 x 1 units.</summary>
-        public static Sprite TimerPlate() => Plate("nutdrop.timerplate", (c, cx, cy) =>
-        {
-            c.FillCircle(cx, cy, 32, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 27, Fill.Vertical(cy - 27, cy + 27, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 18, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 12, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
-        });
+        public static Sprite TimerPlate() => Plate("nutdrop.timerplate", (c, cx, cy) => PlateLabel.DrawClock(c, cx, cy, 27, Palette.Coral.Outline, Palette.Coral.Base));
 
         /// <summary>The score's plate with a little nut, 2.8 x 1 units.</summary>
         public static Sprite ScorePlate() => Plate("nutdrop.scoreplate", (c, cx, cy) =>
@@ -197,12 +190,12 @@ namespace Fiddlebox.Game.Art
 
         static Sprite Plate(string key, Action<SpriteCanvas, float, float> icon) => Sprite.Create(key, 390, 140, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 370, 112, 56, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 370, 112, 56, Palette.Peach.Outline.WithAlpha(0.7f), 5);
-            icon(c, 68, 66);
+            PlateLabel.DrawPill(c, 10, 10, 370, 112, Fill.Vertical(10, 122, Palette.Paper, Color.Hex("#F1E4D6")), Palette.Peach.Outline.WithAlpha(0.7f), Soft(6));
+            icon(c, PlateIcon.iconX, 66);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where a plate's icon sits, for its label to clear.</summary>
+        public static readonly PlateLabel.Layout PlateIcon = new(68, 32);
 
         /// <summary>The release button's face: a round berry button with a nut and a down arrow, 260 x 260 interface pixels.</summary>
         public static Sprite Button() => Sprite.Create("nutdrop.button", 260, 260, c =>

@@ -180,20 +180,8 @@ namespace Fiddlebox.Game
             return body;
         }
 
-        static WorldText Plate(string name, Sprite sprite, Vector3 at)
-        {
-            var sr = SceneKit.WorldSprite(name + " plate", sprite, at, OrderPlate);
-            var textGo = new GameObject(name);
-            textGo.transform.SetParent(sr.transform, false);
-            textGo.transform.localPosition = new Vector3(0.33f, 0.01f);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.52f;
-            text.fontSize = 100;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
-        }
+        /// <summary>A plate at the top with its label; returns the label.</summary>
+        static WorldText Plate(string name, Sprite sprite, Vector3 at) =>
+            PlateLabel.Make(name, sprite, at, NutDropArt.PlateIcon, 0.52f, 100, OrderPlate, OrderText, name == "Timer" ? "00:00" : "0/0", 0.01f);
     }
 }

@@ -246,6 +246,9 @@ namespace Fiddlebox.Game.Art
 
         // ---- the counter ------------------------------------------------------------------------
 
+        /// <summary>Where the counter plate's star badge sits (its left end at -1.05, the badge at -0.62), for the count to clear.</summary>
+        public static readonly PlateLabel.Layout CounterIcon = new(0.43f * Ppu, 0.26f * Ppu);
+
         /// <summary>The tap counter's plate: 2.0 x 0.78 units with a pointing hand's star.</summary>
         public static Sprite CounterPlate() => Make("popup.plate", -1.05f, 1.05f, -0.45f, 0.45f, (c, f) =>
         {

@@ -67,16 +67,7 @@ namespace Fiddlebox.Game
             ScreenFit.Cover(wall, ScreenFit.Envelope(Content, CameraSize, 0, ScreenFit.TopBarHeight));
 
             var manager = new GameObject("PoptopManager").AddComponent<PoptopManager>();
-            SceneKit.WorldSprite("Counter plate", PopUpToysArt.CounterPlate(), PlateAt, OrderPlate);
-            var textGo = new GameObject("Tap count");
-            textGo.transform.position = PlateAt + new Vector3(0.22f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.42f;
-            text.fontSize = 100;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
+            var text = PlateLabel.Make("Tap count", PopUpToysArt.CounterPlate(), PlateAt, PopUpToysArt.CounterIcon, 0.42f, 100, OrderPlate, OrderText, "000", plateName: "Counter plate");
             text.text = "0";
             manager.tapText = text;
 

@@ -418,14 +418,20 @@ namespace Fiddlebox.Game.Art
             Ball(c, f.X(0), f.Y(0), f.L(0.13f), Tone.Of("#45E06A", 0.2f, 0.5f), false, false, 0.8f);
         });
 
-        /// <summary>The countdown's plate: 1.9 x 0.78 units with a little clock.</summary>
-        public static Sprite TimerPlate() => Make("pour.timer", -0.98f, 0.98f, -0.42f, 0.42f, (c, f) =>
+        /// <summary>The countdown plate's left end and its clock's centre, in local units (the plate's right end is at 0.98).</summary>
+        const float TimerLeft = -1.14f, TimerClockX = -0.74f;
+
+        /// <summary>Where the countdown plate's clock sits, and the label's room up to the pill's round end, in the plate's pixels.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new((TimerClockX - TimerLeft) * Ppu, 0.24f * Ppu) { roomRight = (0.86f - TimerLeft) * Ppu };
+
+        /// <summary>The countdown's plate: 2.06 x 0.78 units with a little clock.</summary>
+        public static Sprite TimerPlate() => Make("pour.timer", TimerLeft, 0.98f, -0.42f, 0.42f, (c, f) =>
         {
-            Body(c, RR(f.X(-0.92f), f.Y(0.36f), f.L(1.84f), f.L(0.72f), 26), new Tone(Palette.Paper, Color.Hex("#EEDDEA"), Color.white), 0.1f, 0.05f);
-            Ball(c, f.X(-0.58f), f.Y(0), f.L(0.22f), Palette.Lilac, false);
-            c.FillCircle(f.X(-0.58f), f.Y(0), f.L(0.15f), Color.white);
-            c.Line(f.X(-0.58f), f.Y(0), f.X(-0.58f), f.Y(0.1f), Palette.Ink, 5);
-            c.Line(f.X(-0.58f), f.Y(0), f.X(-0.5f), f.Y(0), Palette.Ink, 5);
+            Body(c, RR(f.X(TimerLeft + 0.06f), f.Y(0.36f), f.L(0.92f - TimerLeft - 0.06f), f.L(0.72f), 26), new Tone(Palette.Paper, Color.Hex("#EEDDEA"), Color.white), 0.1f, 0.05f);
+            Ball(c, f.X(TimerClockX), f.Y(0), f.L(0.22f), Palette.Lilac, false);
+            c.FillCircle(f.X(TimerClockX), f.Y(0), f.L(0.15f), Color.white);
+            c.Line(f.X(TimerClockX), f.Y(0), f.X(TimerClockX), f.Y(0.1f), Palette.Ink, 5);
+            c.Line(f.X(TimerClockX), f.Y(0), f.X(TimerClockX + 0.08f), f.Y(0), Palette.Ink, 5);
         });
 
         /// <summary>The pour button's face: a 520 x 190 pill of the accent colour (interface pixels).</summary>

@@ -117,17 +117,7 @@ namespace Fiddlebox.Game
             m.pouringSound[1].clip = PourTheDrinkSounds.Spill();
 
             // The countdown at the top right.
-            SceneKit.WorldSprite("Timer plate", PourTheDrinkArt.TimerPlate(), TimerAt, OrderPlate);
-            var textGo = new GameObject("Timer");
-            textGo.transform.position = TimerAt + new Vector3(0.24f, -0.01f, 0);
-            var text = textGo.AddComponent<WorldText>();
-            text.characterSize = 0.4f;
-            text.fontSize = 100;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            m.timerText = text;
+            m.timerText = PlateLabel.Make("Timer", PourTheDrinkArt.TimerPlate(), TimerAt, PourTheDrinkArt.TimerIcon, 0.4f, 100, OrderPlate, OrderText);
 
             // The pour button above the banner.
             var canvas = Ui.Canvas("Pour Canvas", 5);

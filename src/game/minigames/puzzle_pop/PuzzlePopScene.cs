@@ -250,12 +250,7 @@ namespace Fiddlebox.Game
                 var rot = ps.rotationOverLifetime;
                 rot.enabled = true;
                 rot.z = new ParticleSystem.MinMaxCurve(-360, 360);
-                var fade = ps.colorOverLifetime;
-                fade.enabled = true;
-                var g = new Gradient();
-                g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                    new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.75f), new GradientAlphaKey(0, 1) });
-                fade.color = g;
+                FadeOverLife.Apply(ps, 0.75f);
             }
             return root;
         }

@@ -212,10 +212,8 @@ namespace Fiddlebox.Game
             var go = new GameObject("Sawdust");
             go.transform.position = new Vector3(-1.4f, SawCuttingArt.CutY, 0);
             var ps = go.AddComponent<ParticleSystem>();
+            ContinuousEmitter.Steady(ps, 110, maxParticles: 200);
             var main = ps.main;
-            main.loop = true;
-            main.duration = 1f;
-            main.playOnAwake = false;
             main.simulationSpace = ParticleSystemSimulationSpace.World;
             main.startColor = new ParticleSystem.MinMaxGradient(Color.Hex("#F2C27E"), Color.Hex("#B97A45"));
             main.startSpeed = new ParticleSystem.MinMaxCurve(1.8f, 4.5f);
@@ -223,9 +221,6 @@ namespace Fiddlebox.Game
             main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
             main.startLifetime = new ParticleSystem.MinMaxCurve(0.5f, 1f);
             main.gravityModifier = 1.1f;
-            main.maxParticles = 200;
-            var emission = ps.emission;
-            emission.rateOverTime = 110;
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Cone;
             shape.angle = 50;
@@ -234,12 +229,7 @@ namespace Fiddlebox.Game
             var size = ps.sizeOverLifetime;
             size.enabled = true;
             size.size = ParticleSystem.MinMaxCurve.Linear(1, 0.5f);
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.6f), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0.6f);
             var renderer = go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = SawCuttingArt.Chip();
             renderer.sortingOrder = OrderDust;

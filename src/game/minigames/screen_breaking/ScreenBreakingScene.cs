@@ -179,13 +179,8 @@ namespace Fiddlebox.Game
         /// <summary>A hidden sparkle template tagged "BreakGlassParticles": sparkles stream from it, left behind as it follows the finger.</summary>
         static GameObject Trail(string name, bool blue, Transform parent)
         {
-            var ps = BurstParticles.Make(name, ScreenBreakingArt.Sparkle(blue), 0.45f, 0.9f, 0.3f, 1.4f, 0.26f, 0.55f, -0.05f, OrderTrail, 0.35f, 0.1f);
-            var main = ps.main;
-            main.loop = true;
-            main.playOnAwake = true;
-            main.duration = 1;
-            main.maxParticles = 120;
-            ps.emission.rateOverTime = 70;
+            var ps = ContinuousEmitter.Make(name, ScreenBreakingArt.Sparkle(blue), 70, 0.45f, 0.9f, 0.3f, 1.4f, 0.26f, 0.55f, -0.05f, OrderTrail, 0.35f, 0.1f,
+                playOnAwake: true, maxParticles: 120);
             var spin = ps.rotationOverLifetime;
             spin.enabled = true;
             spin.z = new ParticleSystem.MinMaxCurve(-180, 180);

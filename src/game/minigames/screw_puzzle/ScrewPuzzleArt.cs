@@ -253,17 +253,12 @@ namespace Fiddlebox.Game.Art
         /// <summary>The timer's plate: a rounded paper plate with a little clock, 3.2 x 0.9 units.</summary>
         public static Sprite TimerPlate() => Sprite.Create("screw.timer", 400, 124, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 8, 380, 104, 52, Fill.Vertical(8, 112, Palette.Paper, Color.Hex("#F1E4D6")));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 8, 380, 104, 52, FrameShade.WithAlpha(0.7f), 5);
-            float cx = 66, cy = 60;
-            c.FillCircle(cx, cy, 32, Palette.Coral.Outline);
-            c.FillCircle(cx, cy, 27, Fill.Vertical(cy - 27, cy + 27, Color.white, Palette.Paper));
-            c.Line(cx, cy, cx, cy - 18, Palette.Ink, 5);
-            c.Line(cx, cy, cx + 12, cy + 6, Palette.Ink, 5);
-            c.FillCircle(cx, cy, 4, Palette.Coral.Base);
+            PlateLabel.DrawPill(c, 10, 8, 380, 104, Fill.Vertical(8, 112, Palette.Paper, Color.Hex("#F1E4D6")), FrameShade.WithAlpha(0.7f), Soft(6));
+            PlateLabel.DrawClock(c, TimerIcon.iconX, 60, 27, Palette.Coral.Outline, Palette.Coral.Base);
         }, new Vector2(0.5f, 0.5f), Ppu);
+
+        /// <summary>Where the timer's clock and the score tag's ball sit, for the labels to clear.</summary>
+        public static readonly PlateLabel.Layout TimerIcon = new(66, 32), ScoreIcon = new(62, 28);
 
         /// <summary>The score's tag on the jar: a lemon paper label with a glowing ball icon.</summary>
         public static Sprite ScoreTag() => Sprite.Create("screw.tag", 300, 124, c =>

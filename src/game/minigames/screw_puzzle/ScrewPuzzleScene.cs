@@ -146,26 +146,9 @@ namespace Fiddlebox.Game
             foreach (var m in moving)
                 foreach (var h in holeShapes) Physics2D.IgnoreCollision(m, h);
 
-            manager.timerText = Label("Timer", new Vector3(0.3f, ContentTop - 0.57f), 0.62f);
-            SceneKit.WorldSprite("Timer plate", ScrewPuzzleArt.TimerPlate(), new Vector3(0, ContentTop - 0.55f), OrderPlate);
-            var tag = SceneKit.WorldSprite("Score tag", ScrewPuzzleArt.ScoreTag(), new Vector3(0, -4.95f), OrderPlate);
-            manager.score = Label("Score", new Vector3(0.3f, -4.97f), 0.6f);
-            manager.score.transform.SetParent(tag.transform, true);
+            manager.timerText = PlateLabel.Make("Timer", ScrewPuzzleArt.TimerPlate(), new Vector3(0, ContentTop - 0.55f), ScrewPuzzleArt.TimerIcon, 0.62f, 96, OrderPlate, OrderText, y: -0.02f);
+            manager.score = PlateLabel.Make("Score", ScrewPuzzleArt.ScoreTag(), new Vector3(0, -4.95f), ScrewPuzzleArt.ScoreIcon, 0.6f, 96, OrderPlate, OrderText, "0/0", -0.02f, plateName: "Score tag");
             manager.ShowScore();
-        }
-
-        static WorldText Label(string name, Vector3 at, float characterSize)
-        {
-            var go = new GameObject(name);
-            go.transform.position = at;
-            var text = go.AddComponent<WorldText>();
-            text.characterSize = characterSize;
-            text.fontSize = 96;
-            text.bold = true;
-            text.shadow = true;
-            text.color = Palette.Ink;
-            text.sortingOrder = OrderText;
-            return text;
         }
 
         /// <summary>The frame's side walls, the funnel and the jar's walls and floor: what the balls roll on.</summary>
@@ -303,12 +286,7 @@ namespace Fiddlebox.Game
             var shape = ps.shape;
             shape.shapeType = ParticleSystemShapeType.Circle;
             shape.radius = 0.25f;
-            var fade = ps.colorOverLifetime;
-            fade.enabled = true;
-            var g = new Gradient();
-            g.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
-                new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
-            fade.color = g;
+            FadeOverLife.Apply(ps, 0);
             var renderer = go.GetComponent<ParticleSystemRenderer>() ?? go.AddComponent<ParticleSystemRenderer>();
             renderer.sprite = ScrewPuzzleArt.Chip();
             renderer.sortingOrder = OrderChips;

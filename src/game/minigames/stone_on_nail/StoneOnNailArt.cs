@@ -236,22 +236,15 @@ namespace Fiddlebox.Game.Art
             }
         }, new Vector2(0.5f, 0.5f), Ppu);
 
+        /// <summary>Where a plate's icon sits, for its label to clear.</summary>
+        public static readonly PlateLabel.Layout PlateIcon = new(70, 34);
+
         /// <summary>A plate for a label at the top: lemon paper with a clock (<paramref name="clock"/>) or a little stone on its left.</summary>
-        public static Sprite Plate(bool clock) => Sprite.Create(clock ? "stone.plate.clock" : "stone.plate.stone", 400, 136, c =>
+        public static Sprite Plate(bool clock) => Sprite.Create(clock ? "stone.plate.clock" : "stone.plate.stone", 442, 136, c =>
         {
-            c.shadow = Soft(6);
-            c.FillRoundRect(10, 10, 380, 110, 55, Fill.Vertical(10, 120, Color.Hex("#FFFBEA"), Palette.Lemon.Light));
-            c.shadow = null;
-            c.StrokeRoundRect(10, 10, 380, 110, 55, Palette.Lemon.Outline.WithAlpha(0.7f), 5);
-            float cx = 70, cy = 65;
-            if (clock)
-            {
-                c.FillCircle(cx, cy, 34, Palette.Sky.Outline);
-                c.FillCircle(cx, cy, 29, Fill.Vertical(cy - 29, cy + 29, Color.white, Palette.Paper));
-                c.Line(cx, cy, cx, cy - 19, Palette.Ink, 5);
-                c.Line(cx, cy, cx + 13, cy + 6, Palette.Ink, 5);
-                c.FillCircle(cx, cy, 4, Palette.Sky.Base);
-            }
+            PlateLabel.DrawPill(c, 10, 10, 422, 110, Fill.Vertical(10, 120, Color.Hex("#FFFBEA"), Palette.Lemon.Light), Palette.Lemon.Outline.WithAlpha(0.7f), Soft(6));
+            float cx = PlateIcon.iconX, cy = 65;
+            if (clock) PlateLabel.DrawClock(c, cx, cy, 29, Palette.Sky.Outline, Palette.Sky.Base);
             else
             {
                 c.FillEllipse(cx, cy + 4, 32, 26, Fill.Vertical(cy - 22, cy + 30, Rock[0].Light, Rock[0].Shade));

@@ -213,15 +213,9 @@ namespace Fiddlebox.Game
 
         static ParticleSystem Stream(string name, Transform parent, float rate, float lifeMin, float lifeMax, float speedMin, float speedMax, float sizeMin, float sizeMax, float gravity)
         {
-            var ps = BurstParticles.Make(name, TaserArt.Spark(), lifeMin, lifeMax, speedMin, speedMax, sizeMin, sizeMax, gravity, OrderSparks, 0.12f, 0.2f);
+            var ps = ContinuousEmitter.Make(name, TaserArt.Spark(), rate, lifeMin, lifeMax, speedMin, speedMax, sizeMin, sizeMax, gravity, OrderSparks, 0.12f, 0.2f,
+                playOnAwake: true, maxParticles: 200);
             ps.transform.SetParent(parent, false);
-            var main = ps.main;
-            main.loop = true;
-            main.playOnAwake = true;
-            main.duration = 1;
-            main.maxParticles = 200;
-            var emission = ps.emission;
-            emission.rateOverTime = rate;
             return ps;
         }
 

@@ -62,7 +62,8 @@ namespace Fiddlebox.Game
 
         const int ThumbnailSize = 128, CounterIconSize = 96, ClockIconSize = 44;
         static Sprite CounterPlate() => TissuePullingArt.Plate("counter", 320, 150, Palette.Lilac);
-        static Sprite TimerPlate() => TissuePullingArt.Plate("timer", 220, 84, Palette.Lemon);
+        /// <summary>The timer pill, wide enough that "00:00" at its size stands clear of the clock on its left.</summary>
+        static Sprite TimerPlate() => TissuePullingArt.Plate("timer", 244, 84, Palette.Lemon);
 
         [MiniGameScene(SceneName, Prepare = nameof(Prepare))]
         public static void Build()
@@ -164,9 +165,9 @@ namespace Fiddlebox.Game
                 .Align(TextAnchor.MiddleCenter).Bold().Shadow(Palette.Lilac.Outline).NoHits();
 
             var pill = Ui.Picture("Timer plate", canvas.transform, TimerPlate(), Ui.Top, new Vector2(0, -398)).NoHits();
-            Ui.Picture("Timer icon", pill.transform, TissuePullingArt.ClockIcon(ClockIconSize), Ui.Center, new Vector2(-58, 3)).NoHits();
+            Ui.Picture("Timer icon", pill.transform, TissuePullingArt.ClockIcon(ClockIconSize), Ui.Center, new Vector2(-70, 3)).NoHits();
             level.countdownTime = TissueLevel.TimerSeconds;
-            level.timerText = Ui.Label("Timer", pill.transform, Countdown.Format(level.countdownTime), 40, Palette.Ink, Ui.Center, new Vector2(20, 3), new Vector2(130, 60))
+            level.timerText = Ui.Label("Timer", pill.transform, Countdown.Format(level.countdownTime), 40, Palette.Ink, Ui.Center, new Vector2(24, 3), new Vector2(130, 60))
                 .Align(TextAnchor.MiddleCenter).Bold().NoHits();
         }
 

@@ -258,14 +258,9 @@ namespace Fiddlebox.Game
             var body = go.AddComponent<Rigidbody2D>();
             body.gravityScale = 0;
             body.mass = 0.0005f;
-            var trail = BurstParticles.Make("Trail", ToyGunsArt.Puff(), 0.3f, 0.6f, 0.2f, 0.6f, 0.25f, 0.45f, 0, OrderSmoke - 1, 0.05f, 1.6f);
+            var trail = ContinuousEmitter.Make("Trail", ToyGunsArt.Puff(), 40, 0.3f, 0.6f, 0.2f, 0.6f, 0.25f, 0.45f, 0, OrderSmoke - 1, 0.05f, 1.6f, playOnAwake: true);
             trail.transform.SetParent(go.transform, false);
             trail.transform.localPosition = new Vector3(-0.7f, 0, 0);
-            var main = trail.main;
-            main.loop = true;
-            main.playOnAwake = true;
-            var emission = trail.emission;
-            emission.rateOverTime = 40;
             go.AddComponent<ObjectDisable>();
             go.SetActive(false);
             return body;

@@ -52,14 +52,19 @@ namespace Fiddlebox.Game.Tests.Monkey
             Assert.True(MonkeyPlayer.Boot(host, scene), $"{scene} was never reached from the boot scene");
             ShortenAdBreak();
 
+            // Watched every frame: a gap of a few frames between two blocks (the menu reached behind
+            // one loading bar, a card tapped into the next) is a gap the player had.
             var watch = new TouchBlockWatch();
+            string? stuck = null;
+            monkey.AfterFrame = () => stuck ??= watch.Observe();
             double end = Time.time + PlaySeconds;
             while (Time.time < end)
             {
                 monkey.Gesture();
                 MonkeyPlayer.ReturnIfLeft(scene);
                 ShortenAdBreak();
-                if (watch.Observe() is string stuck) throw new InvalidOperationException(stuck);
+                stuck ??= watch.Observe();
+                if (stuck != null) throw new InvalidOperationException(stuck);
             }
         }
 

@@ -287,7 +287,7 @@ namespace Fiddlebox.Game
         static string AdBreakState(AdBreakTimerScript? timer) => timer == null ? "" :
             $"; ad break: blocked {timer.BlockTimer}, ended {timer.isTimerComp}, warning {timer.isPanelOn}, left {timer.setTimer:0.00} s, ad on screen {AdOverlays.IsShowing}";
 
-        /// <summary>Call after every gesture; a message when touches have been stuck too long, else null.</summary>
+        /// <summary>Call after every frame (a gap of a few frames between two blocks counts); a message when touches have been stuck too long, else null.</summary>
         public string? Observe()
         {
             var shell = UiManagerScript.instance;

@@ -33,7 +33,12 @@ namespace Fiddlebox.Platform
         public virtual Color color
         {
             get => colorField;
-            set => colorField = value;
+            set
+            {
+                if (colorField == value) return;
+                colorField = value;
+                InterfaceSystem.Changed();
+            }
         }
 
         /// <summary>The root canvas (or override-sorting canvas) this graphic was last drawn with.</summary>
@@ -80,6 +85,7 @@ namespace Fiddlebox.Platform
             tintUnscaled = ignoreTimeScale;
             tintStart = ignoreTimeScale ? Time.unscaledTimeD : Time.timeD;
             tintDuration = duration > 0 ? duration : 0;
+            InterfaceSystem.FadeUntil(tintStart + tintDuration, ignoreTimeScale);
         }
 
         /// <summary>Fades the tint's alpha over a duration (0: at once).</summary>
@@ -91,15 +97,14 @@ namespace Fiddlebox.Platform
         {
             get
             {
+                var shadows = InterfaceParts.Of(gameObject).shadows;
                 Shadow? found = null;
-                var comps = gameObject.components;
-                for (int i = 0; i < comps.Count; i++)
+                for (int i = 0; i < shadows.Length; i++)
                 {
-                    if (comps[i] is Shadow s && s.isActiveAndEnabled)
-                    {
-                        if (s is Outline) return s;
-                        found ??= s;
-                    }
+                    var s = shadows[i];
+                    if (!s.isActiveAndEnabled) continue;
+                    if (s is Outline) return s;
+                    found ??= s;
                 }
                 return found;
             }
@@ -143,8 +148,8 @@ namespace Fiddlebox.Platform
             return null;
         }
 
-        private protected override void EngineEnable() => layoutFrame = -1;
-        private protected override void EngineDisable() => layoutFrame = -1;
+        private protected override void EngineEnable() { layoutFrame = -1; InterfaceSystem.Changed(); }
+        private protected override void EngineDisable() { layoutFrame = -1; InterfaceSystem.Changed(); }
 
         private protected override void EngineCloned(Component original)
         {

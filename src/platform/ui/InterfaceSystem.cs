@@ -66,8 +66,19 @@ namespace Fiddlebox.Platform
     /// <summary>The interface's registries and its per-frame passes (layout, hit lists, draw list).</summary>
     internal static class InterfaceSystem
     {
+        /// <summary>Bumped when a rectangle's size may change (anchors, size, parents, screen); sizes are cached against it.</summary>
         internal static int layoutStamp;
+        /// <summary>
+        /// Bumped by every change the layout pass reads: the size changes above, rectangles moving,
+        /// rotating or scaling, the hierarchy, components added, graphics, canvases, groups, masks
+        /// and effects enabled or disabled, colours, cross fades, canvas sorting, group settings, the
+        /// focused input field. A pass finding it where the last pass left it has nothing to redo.
+        /// </summary>
+        internal static int changeStamp;
+        /// <summary>Bumped by every call of the layout pass, done or skipped (hit queries are cached against it).</summary>
         internal static int refreshCount;
+        /// <summary>Layout passes run in full, and passes skipped because nothing had changed.</summary>
+        internal static int passesRun, passesSkipped;
         internal static readonly List<Canvas> canvases = new();
         internal static readonly List<Selectable> selectables = new();
         internal static readonly List<ScrollRect> scrollRects = new();
@@ -77,17 +88,32 @@ namespace Fiddlebox.Platform
         static readonly List<Canvas> layers = new();
         static int lastScreenW = -1, lastScreenH = -1;
         static int depthCounter;
+        static int passStamp = -1;
+        // The latest end of a cross fade started so far, on each clock: until then a graphic's
+        // colour changes with time alone, so passes are not skipped.
+        static double fadesUntilScaled, fadesUntilUnscaled;
 
-        internal static void LayoutChanged() => layoutStamp++;
-        internal static void RootsChanged() => layoutStamp++;
+        internal static void LayoutChanged() { layoutStamp++; changeStamp++; }
+        internal static void RootsChanged() { layoutStamp++; changeStamp++; }
+        internal static void Changed() => changeStamp++;
+
+        /// <summary>A graphic's tint fades until <paramref name="end"/> on the scaled or the unscaled clock.</summary>
+        internal static void FadeUntil(double end, bool unscaled)
+        {
+            changeStamp++;
+            if (unscaled) { if (end > fadesUntilUnscaled) fadesUntilUnscaled = end; }
+            else if (end > fadesUntilScaled) fadesUntilScaled = end;
+        }
 
         internal static void Reset()
         {
             canvases.Clear(); selectables.Clear(); scrollRects.Clear(); hitOrder.Clear(); layers.Clear();
             Array.Clear(items); itemCount = 0;
             lastScreenW = lastScreenH = -1;
-            layoutStamp++;
+            LayoutChanged();
             refreshCount++;
+            passStamp = -1;
+            fadesUntilScaled = fadesUntilUnscaled = 0;
             EventSystem.Reset();
             InputField.ResetFocus();
             World.ComponentAddedEvent += OnComponentAdded;
@@ -98,15 +124,16 @@ namespace Fiddlebox.Platform
         {
             EventSystem.Reset();
             InputField.ResetFocus();
-            layoutStamp++;
+            LayoutChanged();
         }
 
         static void OnComponentAdded(Component c)
         {
+            changeStamp++;
             if (c is UIBehaviour && c.gameObject.transform is not RectTransform) c.gameObject.AddComponent<RectTransform>();
         }
 
-        static void OnHierarchyChanged(Transform t) => layoutStamp++;
+        static void OnHierarchyChanged(Transform t) { LayoutChanged(); CanvasGroup.groupStamp++; }
 
         /// <summary>The late pass: scroll lists move, controls update their state, then the layout pass.</summary>
         internal static void LateStep()
@@ -118,16 +145,20 @@ namespace Fiddlebox.Platform
 
         /// <summary>
         /// The layout pass: places every interface rectangle, records each graphic's screen quad,
-        /// clip, canvas-group alpha and hit flags, and builds the draw list.
+        /// clip, canvas-group alpha and hit flags, and builds the draw list. When nothing it reads
+        /// has changed since the last pass (see <see cref="changeStamp"/>) and no cross fade was
+        /// running then, the last pass's results stand and the pass is skipped.
         /// </summary>
         internal static void Refresh()
         {
+            refreshCount++;
             if (Screen.width != lastScreenW || Screen.height != lastScreenH)
             {
                 lastScreenW = Screen.width; lastScreenH = Screen.height;
-                layoutStamp++;
+                LayoutChanged();
             }
             for (int i = 0; i < canvases.Count; i++) canvases[i].RefreshRootState();
+            if (changeStamp == passStamp) { passesSkipped++; return; }
 
             layers.Clear();
             for (int i = 0; i < canvases.Count; i++)
@@ -149,13 +180,17 @@ namespace Fiddlebox.Platform
             Array.Clear(items, 0, itemCount);
             itemCount = 0;
             depthCounter = 0;
-            refreshCount++;
+            passesRun++;
             for (int i = 0; i < layers.Count; i++)
             {
                 var layer = layers[i];
                 Inherited(layer.transform, out float alpha, out bool blocked, out bool hasClip, out Rect clip);
                 Visit(layer.transform, layer, alpha, blocked, hasClip, clip, true);
             }
+            // The pass itself moves rectangles into step with their anchors; what it leaves is current.
+            // While a cross fade runs, colours change with time alone: the next pass runs in full.
+            bool fading = Time.timeD < fadesUntilScaled || Time.unscaledTimeD < fadesUntilUnscaled;
+            passStamp = fading ? -1 : changeStamp;
         }
 
         static bool Before(Canvas a, Canvas b) =>
@@ -168,22 +203,23 @@ namespace Fiddlebox.Platform
             bool groupsDone = false;
             for (var p = t.parent; p != null; p = p.parent)
             {
-                var comps = p.gameObject.components;
-                for (int i = 0; i < comps.Count; i++)
+                var parts = InterfaceParts.Of(p.gameObject);
+                if (parts.plain) continue;
+                // Groups and masks on one object: component order decides nothing here.
+                for (int i = 0; i < parts.groups.Length && !groupsDone; i++)
                 {
-                    var c = comps[i];
-                    if (c is CanvasGroup g && g.isActiveAndEnabled && !groupsDone)
-                    {
-                        alpha *= g.alpha;
-                        if (!g.blocksRaycasts) blocked = true;
-                        if (g.ignoreParentGroups) groupsDone = true;
-                    }
-                    else if ((c is RectMask2D || c is Mask) && ((Behaviour)c).isActiveAndEnabled && p is RectTransform mrt)
-                    {
-                        var r = mrt.GetScreenRect();
-                        clip = hasClip ? Rect.Intersect(clip, r) : r;
-                        hasClip = true;
-                    }
+                    var g = parts.groups[i];
+                    if (!g.isActiveAndEnabled) continue;
+                    alpha *= g.alpha;
+                    if (!g.blocksRaycasts) blocked = true;
+                    if (g.ignoreParentGroups) groupsDone = true;
+                }
+                for (int i = 0; i < parts.masks.Length; i++)
+                {
+                    if (!parts.masks[i].isActiveAndEnabled || p is not RectTransform mrt) continue;
+                    var r = mrt.GetScreenRect();
+                    clip = hasClip ? Rect.Intersect(clip, r) : r;
+                    hasClip = true;
                 }
             }
         }
@@ -191,124 +227,97 @@ namespace Fiddlebox.Platform
         static void Visit(Transform t, Canvas layer, float alpha, bool blocked, bool hasClip, Rect clip, bool isLayerRoot)
         {
             var go = t.gameObject;
-            if (!go.activeInHierarchy) return;
-            var comps = go.components;
-            var kinds = KindsOf(go);
-            if (!isLayerRoot && (kinds & Kinds.Canvas) != 0)
+            if (!go.activeInHierarchyField) return;
+            var parts = InterfaceParts.Of(go);
+            if (!isLayerRoot)
             {
-                for (int i = 0; i < comps.Count; i++)
-                    if (comps[i] is Canvas cv && cv.isActiveAndEnabled && cv.overrideSorting) return; // its own layer
+                var cvs = parts.canvases;
+                for (int i = 0; i < cvs.Length; i++)
+                    if (cvs[i].isActiveAndEnabled && cvs[i].overrideSorting) return; // its own layer
             }
             var rt = t as RectTransform;
             if (rt != null) { if (isLayerRoot) rt.SyncChain(); else rt.Sync(); }
 
-            bool hiddenMaskGraphic = false;
-            if ((kinds & (Kinds.Group | Kinds.Mask)) != 0)
-            {
-                for (int i = 0; i < comps.Count; i++)
-                {
-                    if (comps[i] is CanvasGroup g && g.isActiveAndEnabled)
-                    {
-                        if (g.ignoreParentGroups) { alpha = g.alpha; blocked = !g.blocksRaycasts; }
-                        else { alpha *= g.alpha; if (!g.blocksRaycasts) blocked = true; }
-                    }
-                    else if (comps[i] is Mask mk && mk.isActiveAndEnabled && !mk.showMaskGraphic) hiddenMaskGraphic = true;
-                }
-            }
-
-            if (rt != null)
-            {
-                var m = rt.WorldMatrix;
-                if ((kinds & Kinds.Graphic) != 0)
-                {
-                    for (int i = 0; i < comps.Count; i++)
-                    {
-                        if (comps[i] is not Graphic gr || !gr.isActiveAndEnabled) continue;
-                        var r = rt.rect;
-                        gr.q0 = RectTransform.Pt(m, r.xMin, r.yMin);
-                        gr.q1 = RectTransform.Pt(m, r.xMin, r.yMax);
-                        gr.q2 = RectTransform.Pt(m, r.xMax, r.yMax);
-                        gr.q3 = RectTransform.Pt(m, r.xMax, r.yMin);
-                        gr.clipped = hasClip;
-                        gr.clipRect = clip;
-                        gr.hitBlocked = blocked;
-                        gr.groupAlpha = alpha;
-                        gr.canvasField = layer;
-                        gr.drawDepth = depthCounter++;
-                        gr.layoutFrame = refreshCount;
-                        hitOrder.Add(gr);
-
-                        if (hiddenMaskGraphic && go.GetComponent<Mask>() != null) continue;
-                        var color = gr.drawColor;
-                        if (color.a <= 0) continue;
-                        var item = new UIDrawItem
-                        {
-                            graphic = gr, canvas = layer, sortingOrder = layer.sortingOrder,
-                            bottomLeft = gr.q0, topLeft = gr.q1, topRight = gr.q2, bottomRight = gr.q3,
-                            scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22),
-                            rotation = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg,
-                            color = color, clip = hasClip, clipRect = clip, effect = gr.effect,
-                            inputField = InputField.focused != null && ReferenceEquals(InputField.focused.textComponent, gr) ? InputField.focused : null,
-                        };
-                        if (hasClip && !item.screenRect.Overlaps(clip)) continue;
-                        if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
-                        items[itemCount++] = item;
-                    }
-                }
-
-                // Masks clip what lies below them.
-                if ((kinds & Kinds.Mask) != 0)
-                {
-                    for (int i = 0; i < comps.Count; i++)
-                    {
-                        if ((comps[i] is RectMask2D || comps[i] is Mask) && ((Behaviour)comps[i]).isActiveAndEnabled)
-                        {
-                            var r = ScreenBox(rt);
-                            clip = hasClip ? Rect.Intersect(clip, r) : r;
-                            hasClip = true;
-                        }
-                    }
-                }
-            }
+            if (!parts.plain && rt != null) VisitParts(rt, parts, layer, ref alpha, ref blocked, ref hasClip, ref clip);
 
             var children = t.children;
             for (int i = 0; i < children.Count; i++) Visit(children[i], layer, alpha, blocked, hasClip, clip, false);
         }
 
-        [Flags]
-        enum Kinds { None = 0, Canvas = 1, Group = 2, Mask = 4, Graphic = 8 }
-
-        /// <summary>
-        /// Which kinds of interface component an object holds, cached on the object until its
-        /// components change: most objects in a tree are plain containers, and testing every
-        /// component's type on every visit, twice a frame, was most of the layout pass.
-        /// </summary>
-        static Kinds KindsOf(GameObject go)
+        /// <summary>The groups, graphics and masks of one object: the graphics' quads and draw items, and what the children inherit.</summary>
+        static void VisitParts(RectTransform rt, InterfaceParts parts, Canvas layer, ref float alpha, ref bool blocked, ref bool hasClip, ref Rect clip)
         {
-            if (go.uiKindsVersion == go.componentsVersion) return (Kinds)go.uiKinds;
-            var k = Kinds.None;
-            var comps = go.components;
-            for (int i = 0; i < comps.Count; i++)
+            var groups = parts.groups;
+            for (int i = 0; i < groups.Length; i++)
             {
-                var c = comps[i];
-                if (c is Graphic) k |= Kinds.Graphic;
-                if (c is Canvas) k |= Kinds.Canvas;
-                else if (c is CanvasGroup) k |= Kinds.Group;
-                else if (c is Mask || c is RectMask2D) k |= Kinds.Mask;
+                var g = groups[i];
+                if (!g.isActiveAndEnabled) continue;
+                if (g.ignoreParentGroups) { alpha = g.alpha; blocked = !g.blocksRaycasts; }
+                else { alpha *= g.alpha; if (!g.blocksRaycasts) blocked = true; }
             }
-            go.uiKinds = (int)k;
-            go.uiKindsVersion = go.componentsVersion;
-            return k;
+
+            var graphics = parts.graphics;
+            if (graphics.Length > 0)
+            {
+                var m = rt.WorldMatrix;
+                var r = rt.rect;
+                var q0 = RectTransform.Pt(m, r.xMin, r.yMin);
+                var q1 = RectTransform.Pt(m, r.xMin, r.yMax);
+                var q2 = RectTransform.Pt(m, r.xMax, r.yMax);
+                var q3 = RectTransform.Pt(m, r.xMax, r.yMin);
+                float scale = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+                float rotation = MathF.Atan2(m.M12, m.M11) * Mathf.Rad2Deg;
+                bool hiddenMaskGraphic = parts.masks.Length > 0 && parts.HidesMaskGraphic();
+                var focused = InputField.focused;
+                for (int i = 0; i < graphics.Length; i++)
+                {
+                    var gr = graphics[i];
+                    if (!gr.isActiveAndEnabled) continue;
+                    gr.q0 = q0; gr.q1 = q1; gr.q2 = q2; gr.q3 = q3;
+                    gr.clipped = hasClip;
+                    gr.clipRect = clip;
+                    gr.hitBlocked = blocked;
+                    gr.groupAlpha = alpha;
+                    gr.canvasField = layer;
+                    gr.drawDepth = depthCounter++;
+                    gr.layoutFrame = refreshCount;
+                    hitOrder.Add(gr);
+
+                    if (hiddenMaskGraphic) continue;
+                    var color = gr.drawColor;
+                    if (color.a <= 0) continue;
+                    if (hasClip && !Box(q0, q1, q2, q3).Overlaps(clip)) continue;
+                    if (itemCount == items.Length) Array.Resize(ref items, items.Length * 2);
+                    ref var item = ref items[itemCount++];
+                    item.graphic = gr; item.canvas = layer; item.sortingOrder = layer.sortingOrder;
+                    item.bottomLeft = q0; item.topLeft = q1; item.topRight = q2; item.bottomRight = q3;
+                    item.scale = scale; item.rotation = rotation;
+                    item.color = color; item.clip = hasClip; item.clipRect = clip; item.effect = gr.effect;
+                    item.inputField = focused != null && ReferenceEquals(focused.textComponent, gr) ? focused : null;
+                }
+            }
+
+            // Masks clip what lies below them.
+            var masks = parts.masks;
+            for (int i = 0; i < masks.Length; i++)
+            {
+                if (!masks[i].isActiveAndEnabled) continue;
+                var r = ScreenBox(rt);
+                clip = hasClip ? Rect.Intersect(clip, r) : r;
+                hasClip = true;
+            }
         }
+
+        static Rect Box(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+            Rect.MinMaxRect(MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)),
+                            MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x)), MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y)));
 
         static Rect ScreenBox(RectTransform rt)
         {
             var m = rt.WorldMatrix;
             var r = rt.rect;
-            var a = RectTransform.Pt(m, r.xMin, r.yMin); var b = RectTransform.Pt(m, r.xMin, r.yMax);
-            var c = RectTransform.Pt(m, r.xMax, r.yMax); var d = RectTransform.Pt(m, r.xMax, r.yMin);
-            return Rect.MinMaxRect(MathF.Min(MathF.Min(a.x, b.x), MathF.Min(c.x, d.x)), MathF.Min(MathF.Min(a.y, b.y), MathF.Min(c.y, d.y)),
-                                   MathF.Max(MathF.Max(a.x, b.x), MathF.Max(c.x, d.x)), MathF.Max(MathF.Max(a.y, b.y), MathF.Max(c.y, d.y)));
+            return Box(RectTransform.Pt(m, r.xMin, r.yMin), RectTransform.Pt(m, r.xMin, r.yMax),
+                       RectTransform.Pt(m, r.xMax, r.yMax), RectTransform.Pt(m, r.xMax, r.yMin));
         }
     }
 }

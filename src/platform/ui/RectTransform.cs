@@ -270,6 +270,8 @@ namespace Fiddlebox.Platform
         {
             sizeStamp = -1;
         }
+
+        private protected override void Moved() => InterfaceSystem.changeStamp++;
     }
 
     /// <summary>Screen-point helpers for interface rectangles. The camera arguments are accepted and ignored: canvases live in screen space.</summary>

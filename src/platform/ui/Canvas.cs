@@ -208,7 +208,7 @@ namespace Fiddlebox.Platform
                 float a = Mathf.Clamp01(value);
                 if (a == alphaField) return;
                 alphaField = a;
-                InterfaceSystem.Changed();
+                InterfaceSystem.Changed(this);
             }
         }
 
@@ -221,17 +221,17 @@ namespace Fiddlebox.Platform
         public bool blocksRaycasts
         {
             get => blocksRaycastsField;
-            set { if (blocksRaycastsField != value) { blocksRaycastsField = value; InterfaceSystem.Changed(); } }
+            set { if (blocksRaycastsField != value) { blocksRaycastsField = value; InterfaceSystem.Changed(this); } }
         }
 
         public bool ignoreParentGroups
         {
             get => ignoreParentGroupsField;
-            set { if (ignoreParentGroupsField != value) { ignoreParentGroupsField = value; groupStamp++; InterfaceSystem.Changed(); } }
+            set { if (ignoreParentGroupsField != value) { ignoreParentGroupsField = value; groupStamp++; InterfaceSystem.Changed(this); } }
         }
 
-        private protected override void EngineEnable() { groupStamp++; InterfaceSystem.Changed(); }
-        private protected override void EngineDisable() { groupStamp++; InterfaceSystem.Changed(); }
+        private protected override void EngineEnable() { groupStamp++; InterfaceSystem.Changed(this); }
+        private protected override void EngineDisable() { groupStamp++; InterfaceSystem.Changed(this); }
 
         /// <summary>Whether the groups on and above this object allow interaction.</summary>
         internal static bool AllowsInteraction(GameObject go)

@@ -29,6 +29,11 @@ namespace Fiddlebox.Platform
         internal int layoutFrame = -1;
         internal Canvas? canvasField;
         internal int drawDepth;
+        /// <summary>Listed among the graphics whose tint is fading (see <see cref="InterfaceSystem.Fading"/>).</summary>
+        internal bool listedFading;
+
+        /// <summary>True once the tint's cross fade (if any) has reached its end.</summary>
+        internal bool FadeDone => tintDuration <= 0 || (tintUnscaled ? Time.unscaledTimeD : Time.timeD) >= tintStart + tintDuration;
 
         public virtual Color color
         {
@@ -37,7 +42,7 @@ namespace Fiddlebox.Platform
             {
                 if (colorField == value) return;
                 colorField = value;
-                InterfaceSystem.Changed();
+                InterfaceSystem.Changed(this);
             }
         }
 
@@ -85,7 +90,7 @@ namespace Fiddlebox.Platform
             tintUnscaled = ignoreTimeScale;
             tintStart = ignoreTimeScale ? Time.unscaledTimeD : Time.timeD;
             tintDuration = duration > 0 ? duration : 0;
-            InterfaceSystem.FadeUntil(tintStart + tintDuration, ignoreTimeScale);
+            InterfaceSystem.Fading(this);
         }
 
         /// <summary>Fades the tint's alpha over a duration (0: at once).</summary>
@@ -148,13 +153,14 @@ namespace Fiddlebox.Platform
             return null;
         }
 
-        private protected override void EngineEnable() { layoutFrame = -1; InterfaceSystem.Changed(); }
-        private protected override void EngineDisable() { layoutFrame = -1; InterfaceSystem.Changed(); }
+        private protected override void EngineEnable() { layoutFrame = -1; InterfaceSystem.Changed(this); }
+        private protected override void EngineDisable() { layoutFrame = -1; InterfaceSystem.Changed(this); }
 
         private protected override void EngineCloned(Component original)
         {
             layoutFrame = -1;
             canvasField = null;
+            listedFading = false;
         }
     }
 

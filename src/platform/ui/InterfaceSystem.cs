@@ -71,49 +71,84 @@ namespace Fiddlebox.Platform
         /// <summary>
         /// Bumped by every change the layout pass reads: the size changes above, rectangles moving,
         /// rotating or scaling, the hierarchy, components added, graphics, canvases, groups, masks
-        /// and effects enabled or disabled, colours, cross fades, canvas sorting, group settings, the
-        /// focused input field. A pass finding it where the last pass left it has nothing to redo.
+        /// and effects enabled or disabled, colours, running cross fades, canvas sorting, group
+        /// settings, the focused input field. A pass finding it where the last pass left it has
+        /// nothing to redo.
         /// </summary>
         internal static int changeStamp;
         /// <summary>Bumped by every call of the layout pass, done or skipped (hit queries are cached against it).</summary>
         internal static int refreshCount;
-        /// <summary>Layout passes run in full, and passes skipped because nothing had changed.</summary>
+        /// <summary>Layout passes run (the number of the latest), and passes skipped because nothing had changed.</summary>
         internal static int passesRun, passesSkipped;
+        /// <summary>Subtrees laid out again, and subtrees whose last results were taken over unchanged.</summary>
+        internal static int subtreesVisited, subtreesKept;
         internal static readonly List<Canvas> canvases = new();
         internal static readonly List<Selectable> selectables = new();
         internal static readonly List<ScrollRect> scrollRects = new();
-        internal static readonly List<Graphic> hitOrder = new();
+        /// <summary>The graphics of the latest pass in draw order (a graphic's index is its draw depth).</summary>
+        internal static List<Graphic> hitOrder = new();
         internal static UIDrawItem[] items = new UIDrawItem[64];
         internal static int itemCount;
+        // The previous pass's lists, kept to take unchanged subtrees over from.
+        static List<Graphic> spareHits = new();
+        static UIDrawItem[] spareItems = new UIDrawItem[64];
         static readonly List<Canvas> layers = new();
+        static readonly List<Graphic> fading = new();
         static int lastScreenW = -1, lastScreenH = -1;
-        static int depthCounter;
         static int passStamp = -1;
-        // The latest end of a cross fade started so far, on each clock: until then a graphic's
-        // colour changes with time alone, so passes are not skipped.
-        static double fadesUntilScaled, fadesUntilUnscaled;
+        // Set by changes that reach beyond one subtree (sizes, the hierarchy, canvases, the screen,
+        // focus): the next pass lays everything out afresh.
+        static bool everything = true;
 
-        internal static void LayoutChanged() { layoutStamp++; changeStamp++; }
-        internal static void RootsChanged() { layoutStamp++; changeStamp++; }
-        internal static void Changed() => changeStamp++;
-
-        /// <summary>A graphic's tint fades until <paramref name="end"/> on the scaled or the unscaled clock.</summary>
-        internal static void FadeUntil(double end, bool unscaled)
+        internal static void LayoutChanged() { layoutStamp++; Changed(); }
+        internal static void RootsChanged() { layoutStamp++; Changed(); }
+        /// <summary>A change that may reach anywhere: the next pass lays out every subtree.</summary>
+        internal static void Changed() { changeStamp++; everything = true; }
+        /// <summary>
+        /// A change on one object (a graphic, group, mask or effect): its subtree and the path to it
+        /// are laid out again. A component never enabled yet has not been laid out; enabling it marks it.
+        /// </summary>
+        internal static void Changed(Component c)
         {
+            if (c.awoken) Mark(c.transform);
+        }
+
+        /// <summary>
+        /// Marks a rectangle and its ancestors for the next pass. A walk stops at a rectangle marked
+        /// for the same pass already, whose ancestors were marked with it (a reparent lays out
+        /// everything, so the path cannot have changed in between).
+        /// </summary>
+        internal static void Mark(Transform? t)
+        {
+            if (laying) return;
             changeStamp++;
-            if (unscaled) { if (end > fadesUntilUnscaled) fadesUntilUnscaled = end; }
-            else if (end > fadesUntilScaled) fadesUntilScaled = end;
+            int pass = passesRun + 1;
+            for (; t != null; t = t.parent)
+            {
+                if (t is not RectTransform rt) continue;
+                if (rt.markedFor == pass) return;
+                rt.markedFor = pass;
+            }
+        }
+
+        /// <summary>A graphic's tint fades: it is laid out again at every pass until the fade has ended.</summary>
+        internal static void Fading(Graphic g)
+        {
+            Changed(g);
+            if (g.listedFading) return;
+            g.listedFading = true;
+            fading.Add(g);
         }
 
         internal static void Reset()
         {
-            canvases.Clear(); selectables.Clear(); scrollRects.Clear(); hitOrder.Clear(); layers.Clear();
-            Array.Clear(items); itemCount = 0;
+            canvases.Clear(); selectables.Clear(); scrollRects.Clear(); layers.Clear();
+            hitOrder.Clear(); spareHits.Clear(); fading.Clear();
+            Array.Clear(items); Array.Clear(spareItems); itemCount = 0;
             lastScreenW = lastScreenH = -1;
             LayoutChanged();
             refreshCount++;
             passStamp = -1;
-            fadesUntilScaled = fadesUntilUnscaled = 0;
             EventSystem.Reset();
             InputField.ResetFocus();
             World.ComponentAddedEvent += OnComponentAdded;
@@ -129,7 +164,7 @@ namespace Fiddlebox.Platform
 
         static void OnComponentAdded(Component c)
         {
-            changeStamp++;
+            Changed(c);
             if (c is UIBehaviour && c.gameObject.transform is not RectTransform) c.gameObject.AddComponent<RectTransform>();
         }
 
@@ -146,8 +181,9 @@ namespace Fiddlebox.Platform
         /// <summary>
         /// The layout pass: places every interface rectangle, records each graphic's screen quad,
         /// clip, canvas-group alpha and hit flags, and builds the draw list. When nothing it reads
-        /// has changed since the last pass (see <see cref="changeStamp"/>) and no cross fade was
-        /// running then, the last pass's results stand and the pass is skipped.
+        /// has changed since the last pass (see <see cref="changeStamp"/>) the last pass's results
+        /// stand and the pass is skipped; otherwise only the marked subtrees are laid out again and
+        /// the others' results are taken over from the last pass.
         /// </summary>
         internal static void Refresh()
         {
@@ -158,6 +194,13 @@ namespace Fiddlebox.Platform
                 LayoutChanged();
             }
             for (int i = 0; i < canvases.Count; i++) canvases[i].RefreshRootState();
+            // A fading graphic is laid out at every pass until the pass after its fade ended.
+            for (int i = fading.Count - 1; i >= 0; i--)
+            {
+                var g = fading[i];
+                if (!g.destroyed) Mark(g.transform);
+                if (g.destroyed || g.FadeDone) { g.listedFading = false; fading.RemoveAt(i); }
+            }
             if (changeStamp == passStamp) { passesSkipped++; return; }
 
             layers.Clear();
@@ -176,22 +219,34 @@ namespace Fiddlebox.Platform
                 layers[j + 1] = item;
             }
 
+            // The last pass's lists become the spare ones to take unchanged subtrees from.
+            (spareHits, hitOrder) = (hitOrder, spareHits);
+            (spareItems, items) = (items, spareItems);
+            int spareCount = itemCount;
             hitOrder.Clear();
-            Array.Clear(items, 0, itemCount);
             itemCount = 0;
-            depthCounter = 0;
             passesRun++;
-            for (int i = 0; i < layers.Count; i++)
+            keep = !everything;
+            laying = true;
+            try
             {
-                var layer = layers[i];
-                Inherited(layer.transform, out float alpha, out bool blocked, out bool hasClip, out Rect clip);
-                Visit(layer.transform, layer, alpha, blocked, hasClip, clip, true);
+                for (int i = 0; i < layers.Count; i++)
+                {
+                    var layer = layers[i];
+                    Inherited(layer.transform, out float alpha, out bool blocked, out bool hasClip, out Rect clip);
+                    Visit(layer.transform, layer, alpha, blocked, hasClip, clip, true);
+                }
             }
-            // The pass itself moves rectangles into step with their anchors; what it leaves is current.
-            // While a cross fade runs, colours change with time alone: the next pass runs in full.
-            bool fading = Time.timeD < fadesUntilScaled || Time.unscaledTimeD < fadesUntilUnscaled;
-            passStamp = fading ? -1 : changeStamp;
+            finally { laying = false; }
+            Array.Clear(spareItems, 0, spareCount);
+            // The pass's own writes (rectangles moved into step with their anchors, root canvases
+            // fitted to the screen) change only what it laid out after them: what it leaves is current.
+            everything = false;
+            passStamp = changeStamp;
         }
+
+        // Whether this pass may take unchanged subtrees over from the last one, and whether a pass is running.
+        static bool keep, laying;
 
         static bool Before(Canvas a, Canvas b) =>
             a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.GetInstanceID() < b.GetInstanceID();
@@ -228,6 +283,12 @@ namespace Fiddlebox.Platform
         {
             var go = t.gameObject;
             if (!go.activeInHierarchyField) return;
+            var rt = t as RectTransform;
+            if (rt != null && !isLayerRoot && keep && Unchanged(rt, layer, alpha, blocked, hasClip, clip))
+            {
+                Keep(rt);
+                return;
+            }
             var parts = InterfaceParts.Of(go);
             if (!isLayerRoot)
             {
@@ -235,13 +296,54 @@ namespace Fiddlebox.Platform
                 for (int i = 0; i < cvs.Length; i++)
                     if (cvs[i].isActiveAndEnabled && cvs[i].overrideSorting) return; // its own layer
             }
-            var rt = t as RectTransform;
-            if (rt != null) { if (isLayerRoot) rt.SyncChain(); else rt.Sync(); }
+            if (rt != null)
+            {
+                if (isLayerRoot) rt.SyncChain(); else rt.Sync();
+                subtreesVisited++;
+                rt.laidOutLayer = layer; rt.laidOutAlpha = alpha; rt.laidOutBlocked = blocked;
+                rt.laidOutHasClip = hasClip; rt.laidOutClip = clip;
+                rt.hitStart = hitOrder.Count; rt.itemStart = itemCount;
+            }
 
             if (!parts.plain && rt != null) VisitParts(rt, parts, layer, ref alpha, ref blocked, ref hasClip, ref clip);
 
             var children = t.children;
             for (int i = 0; i < children.Count; i++) Visit(children[i], layer, alpha, blocked, hasClip, clip, false);
+            if (rt != null)
+            {
+                rt.hitEnd = hitOrder.Count; rt.itemEnd = itemCount;
+                rt.laidOutIn = passesRun;
+            }
+        }
+
+        /// <summary>
+        /// Whether a subtree's results from the last pass still hold: it was laid out (or taken
+        /// over) in that pass, nothing in it was marked since (a move marks every rectangle it
+        /// moves), and it inherits the same layer, group alpha, hit blocking and clip.
+        /// </summary>
+        static bool Unchanged(RectTransform rt, Canvas layer, float alpha, bool blocked, bool hasClip, Rect clip) =>
+            rt.laidOutIn == passesRun - 1 && rt.markedFor < passesRun
+            && ReferenceEquals(rt.laidOutLayer, layer) && rt.laidOutAlpha == alpha && rt.laidOutBlocked == blocked
+            && rt.laidOutHasClip == hasClip && (!hasClip || rt.laidOutClip == clip);
+
+        /// <summary>Takes an unchanged subtree's graphics and draw items over from the last pass, at their new draw depths.</summary>
+        static void Keep(RectTransform rt)
+        {
+            subtreesKept++;
+            int h0 = hitOrder.Count;
+            for (int k = rt.hitStart; k < rt.hitEnd; k++)
+            {
+                var g = spareHits[k];
+                g.drawDepth = hitOrder.Count;
+                hitOrder.Add(g);
+            }
+            int n = rt.itemEnd - rt.itemStart;
+            if (itemCount + n > items.Length) Array.Resize(ref items, Math.Max(items.Length * 2, itemCount + n));
+            Array.Copy(spareItems, rt.itemStart, items, itemCount, n);
+            rt.hitStart = h0; rt.hitEnd = hitOrder.Count;
+            rt.itemStart = itemCount; rt.itemEnd = itemCount + n;
+            itemCount += n;
+            rt.laidOutIn = passesRun;
         }
 
         /// <summary>The groups, graphics and masks of one object: the graphics' quads and draw items, and what the children inherit.</summary>
@@ -279,7 +381,7 @@ namespace Fiddlebox.Platform
                     gr.hitBlocked = blocked;
                     gr.groupAlpha = alpha;
                     gr.canvasField = layer;
-                    gr.drawDepth = depthCounter++;
+                    gr.drawDepth = hitOrder.Count;
                     gr.layoutFrame = refreshCount;
                     hitOrder.Add(gr);
 

@@ -32,6 +32,16 @@ namespace Fiddlebox.Platform
         /// <summary>Set on the rectangle of a root canvas: its size and place follow the screen.</summary>
         internal Canvas? drivingCanvas;
 
+        // The layout pass's record of this subtree (see InterfaceSystem.Visit): the pass that last
+        // laid it out, the last pass a change below was marked for, what it inherited then, and
+        // where its graphics went in that pass's hit list and draw list.
+        internal int laidOutIn = -1, markedFor = -1;
+        internal Canvas? laidOutLayer;
+        internal float laidOutAlpha;
+        internal bool laidOutBlocked, laidOutHasClip;
+        internal Rect laidOutClip;
+        internal int hitStart, hitEnd, itemStart, itemEnd;
+
         public Vector2 anchorMin
         {
             get => anchorMinField;
@@ -269,9 +279,11 @@ namespace Fiddlebox.Platform
         private protected override void EngineCloned(Component original)
         {
             sizeStamp = -1;
+            laidOutIn = markedFor = -1;
+            laidOutLayer = null;
         }
 
-        private protected override void Moved() => InterfaceSystem.changeStamp++;
+        private protected override void Moved() => InterfaceSystem.Mark(this);
     }
 
     /// <summary>Screen-point helpers for interface rectangles. The camera arguments are accepted and ignored: canvases live in screen space.</summary>

@@ -286,8 +286,8 @@ namespace Fiddlebox.Platform
     /// <summary>Clips the graphics below it to its rectangle (drawing and hit tests).</summary>
     public sealed class RectMask2D : UIBehaviour
     {
-        private protected override void EngineEnable() => InterfaceSystem.Changed();
-        private protected override void EngineDisable() => InterfaceSystem.Changed();
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
     }
 
     /// <summary>Clips the graphics below it to its rectangle; its own graphic is drawn only with showMaskGraphic.</summary>
@@ -298,10 +298,10 @@ namespace Fiddlebox.Platform
         public bool showMaskGraphic
         {
             get => showMaskGraphicField;
-            set { if (showMaskGraphicField != value) { showMaskGraphicField = value; InterfaceSystem.Changed(); } }
+            set { if (showMaskGraphicField != value) { showMaskGraphicField = value; InterfaceSystem.Changed(this); } }
         }
 
-        private protected override void EngineEnable() => InterfaceSystem.Changed();
-        private protected override void EngineDisable() => InterfaceSystem.Changed();
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
     }
 }

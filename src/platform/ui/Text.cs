@@ -89,8 +89,8 @@ namespace Fiddlebox.Platform
         public bool useGraphicAlpha = true;
 
         // The draw list carries the graphic's effect.
-        private protected override void EngineEnable() => InterfaceSystem.Changed();
-        private protected override void EngineDisable() => InterfaceSystem.Changed();
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
     }
 
     /// <summary>An outline: the graphic drawn offset by ±effectDistance in four directions behind itself.</summary>

@@ -72,6 +72,7 @@ namespace Fiddlebox.Platform.Tests.Ui
             ("reparent", null, s => s.front.transform.SetParent(s.loose, false), 0),
             ("sibling order", null, s => s.front.transform.SetAsLastSibling(), 0),
             ("add graphic", null, s => s.loose.gameObject.AddComponent<Image>(), 0),
+            ("add graphic below others", null, s => s.panel.gameObject.AddComponent<Image>(), 0),
             ("destroy graphic", null, s => EngineObject.Destroy(s.side), 1),
             ("destroy object", null, s => EngineObject.Destroy(s.back.gameObject), 1),
             ("canvas sort order", null, s => s.top.sortingOrder = -1, 0),
@@ -87,6 +88,8 @@ namespace Fiddlebox.Platform.Tests.Ui
             ("disable mask", s => s.back.gameObject.AddComponent<RectMask2D>(), s => s.back.GetComponent<RectMask2D>()!.enabled = false, 0),
             ("hide mask graphic", s => s.back.gameObject.AddComponent<Mask>(), s => s.back.GetComponent<Mask>()!.showMaskGraphic = false, 0),
             ("colour", null, s => s.front.color = new Color(1, 0, 0, 1), 0),
+            // The set-up shifts the panel's subtree, taken over whole; then a change inside it.
+            ("colour inside a subtree taken over", s => s.canvas.gameObject.AddComponent<Image>(), s => s.side.color = new Color(1, 0, 0, 1), 0),
             ("transparent", null, s => s.front.color = new Color(1, 1, 1, 0), 0),
             ("cross fade", null, s => s.front.CrossFadeColor(new Color(0, 0, 1, 1), 0.5f, true, true), 12),
             ("cross fade in scaled time", null, s => s.front.CrossFadeAlpha(0.2f, 0.5f, false), 12),
@@ -125,6 +128,20 @@ namespace Fiddlebox.Platform.Tests.Ui
             string full = Snapshot();
             Assert.NotEqual(before, full);
             Assert.Equal(full, seen);
+        }
+
+        [Fact]
+        public void AChangeOnOneObjectLaysOutOnlyItsPathAndItsSubtree()
+        {
+            using var rig = new UiRig();
+            var s = Build(rig);
+            int visited = InterfaceSystem.subtreesVisited, kept = InterfaceSystem.subtreesKept;
+            s.front.color = new Color(0, 1, 0, 1);
+            InterfaceSystem.Refresh();
+            // Canvas, panel, back and front are laid out; back's other child and the panel's and the
+            // canvas's other children are taken over (the top canvas is a layer of its own).
+            Assert.Equal(new[] { "Canvas", "panel", "back", "front", "Top" }.Length, InterfaceSystem.subtreesVisited - visited);
+            Assert.True(InterfaceSystem.subtreesKept - kept >= 4, $"{InterfaceSystem.subtreesKept - kept} kept");
         }
 
         [Fact]

@@ -160,7 +160,9 @@ namespace Fiddlebox.Platform
         {
             layoutFrame = -1;
             canvasField = null;
+            // A copy made mid-fade goes on fading.
             listedFading = false;
+            if (!FadeDone) InterfaceSystem.Fading(this);
         }
     }
 

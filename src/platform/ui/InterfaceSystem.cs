@@ -198,7 +198,7 @@ namespace Fiddlebox.Platform
             for (int i = fading.Count - 1; i >= 0; i--)
             {
                 var g = fading[i];
-                if (!g.destroyed) Mark(g.transform);
+                if (!g.destroyed) Changed(g);
                 if (g.destroyed || g.FadeDone) { g.listedFading = false; fading.RemoveAt(i); }
             }
             if (changeStamp == passStamp) { passesSkipped++; return; }

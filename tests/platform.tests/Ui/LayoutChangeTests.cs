@@ -93,6 +93,24 @@ namespace Fiddlebox.Platform.Tests.Ui
             ("transparent", null, s => s.front.color = new Color(1, 1, 1, 0), 0),
             ("cross fade", null, s => s.front.CrossFadeColor(new Color(0, 0, 1, 1), 0.5f, true, true), 12),
             ("cross fade in scaled time", null, s => s.front.CrossFadeAlpha(0.2f, 0.5f, false), 12),
+            // A graphic made under a hidden parent has never been enabled when its fade starts.
+            ("cross fade started before first shown", s =>
+            {
+                var holder = Ui.Element("holder", s.panel, Ui.Center, Vector2.zero, new Vector2(200, 200));
+                holder.gameObject.SetActive(false);
+                Ui.Picture("late", holder, null, Ui.Center, Vector2.zero, new Vector2(50, 50));
+            }, s =>
+            {
+                var holder = s.panel.Find("holder")!;
+                holder.Find("late")!.GetComponent<Image>()!.CrossFadeColor(new Color(0, 0, 1, 1), 0.5f, true, true);
+                holder.gameObject.SetActive(true);
+            }, 12),
+            ("copy made mid-fade", null, s =>
+            {
+                s.side.CrossFadeColor(new Color(0, 0, 1, 1), 0.5f, true, true);
+                EngineObject.Instantiate(s.side.gameObject, s.back.transform).transform.localPosition += new Vector3(0, 120, 0);
+                s.side.CrossFadeColor(s.side.tint, 0, true, true);
+            }, 12),
             ("add shadow", null, s => s.label.gameObject.AddComponent<Shadow>(), 0),
             ("disable shadow", s => s.label.gameObject.AddComponent<Outline>(), s => s.label.GetComponent<Outline>()!.enabled = false, 0),
             ("focus input field", s => s.field.transition = Selectable.Transition.None, s => s.field.ActivateInputField(), 0),

@@ -86,12 +86,14 @@ namespace Fiddlebox.Platform
         internal static readonly List<Selectable> selectables = new();
         internal static readonly List<ScrollRect> scrollRects = new();
         /// <summary>The graphics of the latest pass in draw order (a graphic's index is its draw depth).</summary>
-        internal static List<Graphic> hitOrder = new();
-        internal static UIDrawItem[] items = new UIDrawItem[64];
+        internal static List<Graphic> hitOrder = new(Room);
+        internal static UIDrawItem[] items = new UIDrawItem[Room];
         internal static int itemCount;
         // The previous pass's lists, kept to take unchanged subtrees over from.
-        static List<Graphic> spareHits = new();
-        static UIDrawItem[] spareItems = new UIDrawItem[64];
+        static List<Graphic> spareHits = new(Room);
+        static UIDrawItem[] spareItems = new UIDrawItem[Room];
+        // Room for the shell, a scene's interface and an ad overlay, so that lists do not grow in play.
+        const int Room = 256;
         static readonly List<Canvas> layers = new();
         static readonly List<Graphic> fading = new();
         static int lastScreenW = -1, lastScreenH = -1;

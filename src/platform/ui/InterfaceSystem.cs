@@ -78,8 +78,8 @@ namespace Fiddlebox.Platform
         internal static int changeStamp;
         /// <summary>Bumped by every call of the layout pass, done or skipped (hit queries are cached against it).</summary>
         internal static int refreshCount;
-        /// <summary>Layout passes run (the number of the latest), and passes skipped because nothing had changed.</summary>
-        internal static int passesRun, passesSkipped;
+        /// <summary>Layout passes run (the number of the latest), those that laid out everything, and passes skipped because nothing had changed.</summary>
+        internal static int passesRun, passesWhole, passesSkipped;
         /// <summary>Subtrees laid out again, and subtrees whose last results were taken over unchanged.</summary>
         internal static int subtreesVisited, subtreesKept;
         internal static readonly List<Canvas> canvases = new();
@@ -98,8 +98,8 @@ namespace Fiddlebox.Platform
         static readonly List<Graphic> fading = new();
         static int lastScreenW = -1, lastScreenH = -1;
         static int passStamp = -1;
-        // Set by changes that reach beyond one subtree (sizes, the hierarchy, canvases, the screen,
-        // focus): the next pass lays everything out afresh.
+        // Set by changes that reach beyond one subtree (the hierarchy, canvases and their scaling,
+        // the screen, focus): the next pass lays everything out afresh.
         static bool everything = true;
 
         internal static void LayoutChanged() { layoutStamp++; Changed(); }
@@ -130,6 +130,29 @@ namespace Fiddlebox.Platform
                 if (t is not RectTransform rt) continue;
                 if (rt.markedFor == pass) return;
                 rt.markedFor = pass;
+            }
+        }
+
+        /// <summary>
+        /// A rectangle's size, anchors or pivot changed: sizes are worked out afresh, and the
+        /// rectangle and everything below it (placed by its anchors inside it) is laid out again.
+        /// </summary>
+        internal static void Resized(RectTransform rt)
+        {
+            layoutStamp++;
+            if (laying) return;
+            Mark(rt);
+            MarkBelow(rt, passesRun + 1);
+        }
+
+        static void MarkBelow(Transform t, int pass)
+        {
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (c is RectTransform rt) rt.markedFor = pass;
+                MarkBelow(c, pass);
             }
         }
 
@@ -229,6 +252,7 @@ namespace Fiddlebox.Platform
             itemCount = 0;
             passesRun++;
             keep = !everything;
+            if (everything) passesWhole++;
             laying = true;
             try
             {

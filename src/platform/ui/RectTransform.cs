@@ -45,19 +45,19 @@ namespace Fiddlebox.Platform
         public Vector2 anchorMin
         {
             get => anchorMinField;
-            set { var a = anchoredPosition; anchorMinField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; anchorMinField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         public Vector2 anchorMax
         {
             get => anchorMaxField;
-            set { var a = anchoredPosition; anchorMaxField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; anchorMaxField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         public Vector2 pivot
         {
             get => pivotField;
-            set { var a = anchoredPosition; pivotField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; pivotField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         /// <summary>Size beyond the span of the anchors (the plain size when both anchors meet).</summary>
@@ -67,7 +67,7 @@ namespace Fiddlebox.Platform
             set
             {
                 if (sizeDeltaField.x == value.x && sizeDeltaField.y == value.y) return;
-                var a = anchoredPosition; sizeDeltaField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a;
+                var a = anchoredPosition; sizeDeltaField = value; InterfaceSystem.Resized(this); anchoredPosition = a;
             }
         }
 
@@ -98,7 +98,7 @@ namespace Fiddlebox.Platform
                 var d = new Vector2(value.x - cur.x, value.y - cur.y);
                 var a = anchoredPosition;
                 sizeDeltaField = new Vector2(sizeDeltaField.x - d.x, sizeDeltaField.y - d.y);
-                InterfaceSystem.LayoutChanged();
+                InterfaceSystem.Resized(this);
                 anchoredPosition = new Vector2(a.x + d.x * (1 - pivotField.x), a.y + d.y * (1 - pivotField.y));
             }
         }
@@ -113,7 +113,7 @@ namespace Fiddlebox.Platform
                 var d = new Vector2(value.x - cur.x, value.y - cur.y);
                 var a = anchoredPosition;
                 sizeDeltaField = new Vector2(sizeDeltaField.x + d.x, sizeDeltaField.y + d.y);
-                InterfaceSystem.LayoutChanged();
+                InterfaceSystem.Resized(this);
                 anchoredPosition = new Vector2(a.x + d.x * pivotField.x, a.y + d.y * pivotField.y);
             }
         }
@@ -149,7 +149,7 @@ namespace Fiddlebox.Platform
             var a = anchoredPosition;
             anchorMinField = amin; anchorMaxField = amax;
             var sd = sizeDeltaField; sd[axis] = size; sizeDeltaField = sd;
-            InterfaceSystem.LayoutChanged();
+            InterfaceSystem.Resized(this);
             a[axis] = end ? -inset - size * (1 - pivotField[axis]) : inset + size * pivotField[axis];
             anchoredPosition = a;
         }

@@ -187,9 +187,9 @@ namespace Fiddlebox.Platform
             LayoutChanged();
         }
 
+        // A component added is laid out once it is enabled (enabling marks it).
         static void OnComponentAdded(Component c)
         {
-            Changed(c);
             if (c is UIBehaviour && c.gameObject.transform is not RectTransform) c.gameObject.AddComponent<RectTransform>();
         }
 

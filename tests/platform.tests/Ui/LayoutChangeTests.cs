@@ -8,10 +8,11 @@ namespace Fiddlebox.Platform.Tests.Ui
     using Ui = Fiddlebox.Platform.Ui;
 
     /// <summary>
-    /// The layout pass is skipped when nothing it reads has changed since the last one. These tests
-    /// make each kind of change after the interface has settled and check that the next pass (run
-    /// as the frame runs it, so perhaps skipped) leaves exactly what a pass forced to run in full
-    /// leaves, and that the change did alter what is drawn or hit.
+    /// The layout pass is skipped when nothing it reads has changed since the last one, and lays out
+    /// again only what a change marked, taking the rest over from the last pass. These tests make
+    /// each kind of change after the interface has settled and check that the next pass (run as the
+    /// frame runs it, so perhaps skipped or partial) leaves exactly what a pass forced to lay out
+    /// everything leaves, and that the change did alter what is drawn or hit.
     /// </summary>
     public class LayoutChangeTests
     {
@@ -159,10 +160,10 @@ namespace Fiddlebox.Platform.Tests.Ui
             int visited = InterfaceSystem.subtreesVisited, kept = InterfaceSystem.subtreesKept;
             s.front.color = new Color(0, 1, 0, 1);
             InterfaceSystem.Refresh();
-            // Canvas, panel, back and front are laid out; back's other child and the panel's and the
-            // canvas's other children are taken over (the top canvas is a layer of its own).
-            Assert.Equal(new[] { "Canvas", "panel", "back", "front", "Top" }.Length, InterfaceSystem.subtreesVisited - visited);
-            Assert.True(InterfaceSystem.subtreesKept - kept >= 4, $"{InterfaceSystem.subtreesKept - kept} kept");
+            // The path Canvas, panel, back, front and the other layer's root Top are laid out; side,
+            // label, nested, loose, fieldBox and overlay are taken over whole.
+            Assert.Equal(5, InterfaceSystem.subtreesVisited - visited);
+            Assert.Equal(6, InterfaceSystem.subtreesKept - kept);
         }
 
         [Fact]

@@ -187,10 +187,13 @@ namespace Fiddlebox.Platform
             LayoutChanged();
         }
 
-        // A component added is laid out once it is enabled (enabling marks it).
+        // A component added is laid out once it is enabled (enabling marks it). The object's parts
+        // are sorted now, while it is built, rather than when it is first shown in play.
         static void OnComponentAdded(Component c)
         {
-            if (c is UIBehaviour && c.gameObject.transform is not RectTransform) c.gameObject.AddComponent<RectTransform>();
+            var go = c.gameObject;
+            if (c is UIBehaviour && go.transform is not RectTransform) go.AddComponent<RectTransform>();
+            if (go.transform is RectTransform) InterfaceParts.Of(go);
         }
 
         static void OnHierarchyChanged(Transform t) { LayoutChanged(); CanvasGroup.groupStamp++; }

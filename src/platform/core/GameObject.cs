@@ -9,8 +9,9 @@ namespace Fiddlebox.Platform
         internal readonly List<Component> components = new();
         /// <summary>Bumped whenever <see cref="components"/> changes, so systems may cache what kinds it holds.</summary>
         internal int componentsVersion;
-        /// <summary>The interface system's cache: the kinds of interface component held, as of <see cref="uiKindsVersion"/>.</summary>
-        internal int uiKinds, uiKindsVersion = -1;
+        /// <summary>The interface system's cache of the interface components held (valid while <see cref="componentsVersion"/> is unchanged).</summary>
+        internal object? uiParts;
+        internal int uiPartsVersion = -1;
         internal Transform transformField;
         internal bool activeSelfField = true;
         internal bool activeInHierarchyField;

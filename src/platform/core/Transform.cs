@@ -219,8 +219,12 @@ namespace Fiddlebox.Platform
         {
             worldDirty = true;
             version++;
+            Moved();
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         }
+
+        /// <summary>Called whenever this transform or an ancestor moves (subclasses note their own changes).</summary>
+        private protected virtual void Moved() { }
 
         /// <summary>Moves this transform's place, pose and children onto a specialised replacement.</summary>
         internal void ReplaceWith(Transform t)

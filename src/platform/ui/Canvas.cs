@@ -25,10 +25,22 @@ namespace Fiddlebox.Platform
     public sealed class Canvas : UIBehaviour
     {
         public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
+        int sortingOrderField;
+        bool overrideSortingField;
+
         /// <summary>Draw order among canvases: higher draws on top (and is hit first).</summary>
-        public int sortingOrder;
+        public int sortingOrder
+        {
+            get => sortingOrderField;
+            set { if (sortingOrderField != value) { sortingOrderField = value; InterfaceSystem.Changed(); } }
+        }
+
         /// <summary>On a nested canvas: draw its tree as a separate layer at its own sorting order.</summary>
-        public bool overrideSorting;
+        public bool overrideSorting
+        {
+            get => overrideSortingField;
+            set { if (overrideSortingField != value) { overrideSortingField = value; InterfaceSystem.Changed(); } }
+        }
         /// <summary>The camera of a screen-space-camera canvas (kept for the game; drawing does not depend on it).</summary>
         public Camera? worldCamera;
         public float planeDistance = 100;
@@ -43,7 +55,7 @@ namespace Fiddlebox.Platform
                 if (scaler != null && scaler.isActiveAndEnabled) return scaler.ComputeScaleFactor();
                 return scaleFactorField;
             }
-            set => scaleFactorField = value > 1e-4f ? value : 1e-4f;
+            set { scaleFactorField = value > 1e-4f ? value : 1e-4f; InterfaceSystem.Changed(); }
         }
 
         /// <summary>True when no enabled canvas lies above this one.</summary>
@@ -125,12 +137,36 @@ namespace Fiddlebox.Platform
     {
         public enum ScaleMode { ConstantPixelSize = 0, ScaleWithScreenSize = 1 }
 
-        public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
-        public Vector2 referenceResolution = new(1080, 1920);
+        ScaleMode uiScaleModeField = ScaleMode.ScaleWithScreenSize;
+        Vector2 referenceResolutionField = new(1080, 1920);
+        float matchWidthOrHeightField = 1f;
+        float scaleFactorField = 1f;
+
+        public ScaleMode uiScaleMode
+        {
+            get => uiScaleModeField;
+            set { uiScaleModeField = value; InterfaceSystem.Changed(); }
+        }
+
+        public Vector2 referenceResolution
+        {
+            get => referenceResolutionField;
+            set { referenceResolutionField = value; InterfaceSystem.Changed(); }
+        }
+
         /// <summary>0 matches the width, 1 the height, values between blend the two.</summary>
-        public float matchWidthOrHeight = 1f;
+        public float matchWidthOrHeight
+        {
+            get => matchWidthOrHeightField;
+            set { matchWidthOrHeightField = value; InterfaceSystem.Changed(); }
+        }
+
         /// <summary>The factor used in ConstantPixelSize mode.</summary>
-        public float scaleFactor = 1f;
+        public float scaleFactor
+        {
+            get => scaleFactorField;
+            set { scaleFactorField = value; InterfaceSystem.Changed(); }
+        }
 
         internal float ComputeScaleFactor()
         {
@@ -158,30 +194,57 @@ namespace Fiddlebox.Platform
     /// </summary>
     public sealed class CanvasGroup : UIBehaviour
     {
+        /// <summary>Bumped by every change that can change what <see cref="AllowsInteraction"/> answers: groups enabled or disabled, their settings, the hierarchy.</summary>
+        internal static int groupStamp;
+
         float alphaField = 1f;
-        public bool interactable = true;
-        public bool blocksRaycasts = true;
-        public bool ignoreParentGroups;
+        bool interactableField = true, blocksRaycastsField = true, ignoreParentGroupsField;
 
         public float alpha
         {
             get => alphaField;
-            set => alphaField = Mathf.Clamp01(value);
+            set
+            {
+                float a = Mathf.Clamp01(value);
+                if (a == alphaField) return;
+                alphaField = a;
+                InterfaceSystem.Changed(this);
+            }
         }
+
+        public bool interactable
+        {
+            get => interactableField;
+            set { if (interactableField != value) { interactableField = value; groupStamp++; } }
+        }
+
+        public bool blocksRaycasts
+        {
+            get => blocksRaycastsField;
+            set { if (blocksRaycastsField != value) { blocksRaycastsField = value; InterfaceSystem.Changed(this); } }
+        }
+
+        public bool ignoreParentGroups
+        {
+            get => ignoreParentGroupsField;
+            set { if (ignoreParentGroupsField != value) { ignoreParentGroupsField = value; groupStamp++; InterfaceSystem.Changed(this); } }
+        }
+
+        private protected override void EngineEnable() { groupStamp++; InterfaceSystem.Changed(this); }
+        private protected override void EngineDisable() { groupStamp++; InterfaceSystem.Changed(this); }
 
         /// <summary>Whether the groups on and above this object allow interaction.</summary>
         internal static bool AllowsInteraction(GameObject go)
         {
             for (var t = go.transform; t != null; t = t.parent)
             {
-                var comps = t.gameObject.components;
-                for (int i = 0; i < comps.Count; i++)
+                var groups = InterfaceParts.Of(t.gameObject).groups;
+                for (int i = 0; i < groups.Length; i++)
                 {
-                    if (comps[i] is CanvasGroup g && g.isActiveAndEnabled)
-                    {
-                        if (!g.interactable) return false;
-                        if (g.ignoreParentGroups) return true;
-                    }
+                    var g = groups[i];
+                    if (!g.isActiveAndEnabled) continue;
+                    if (!g.interactableField) return false;
+                    if (g.ignoreParentGroupsField) return true;
                 }
             }
             return true;

@@ -29,11 +29,21 @@ namespace Fiddlebox.Platform
         internal int layoutFrame = -1;
         internal Canvas? canvasField;
         internal int drawDepth;
+        /// <summary>Listed among the graphics whose tint is fading (see <see cref="InterfaceSystem.Fading"/>).</summary>
+        internal bool listedFading;
+
+        /// <summary>True once the tint's cross fade (if any) has reached its end.</summary>
+        internal bool FadeDone => tintDuration <= 0 || (tintUnscaled ? Time.unscaledTimeD : Time.timeD) >= tintStart + tintDuration;
 
         public virtual Color color
         {
             get => colorField;
-            set => colorField = value;
+            set
+            {
+                if (colorField == value) return;
+                colorField = value;
+                InterfaceSystem.Changed(this);
+            }
         }
 
         /// <summary>The root canvas (or override-sorting canvas) this graphic was last drawn with.</summary>
@@ -80,6 +90,7 @@ namespace Fiddlebox.Platform
             tintUnscaled = ignoreTimeScale;
             tintStart = ignoreTimeScale ? Time.unscaledTimeD : Time.timeD;
             tintDuration = duration > 0 ? duration : 0;
+            InterfaceSystem.Fading(this);
         }
 
         /// <summary>Fades the tint's alpha over a duration (0: at once).</summary>
@@ -91,15 +102,14 @@ namespace Fiddlebox.Platform
         {
             get
             {
+                var shadows = InterfaceParts.Of(gameObject).shadows;
                 Shadow? found = null;
-                var comps = gameObject.components;
-                for (int i = 0; i < comps.Count; i++)
+                for (int i = 0; i < shadows.Length; i++)
                 {
-                    if (comps[i] is Shadow s && s.isActiveAndEnabled)
-                    {
-                        if (s is Outline) return s;
-                        found ??= s;
-                    }
+                    var s = shadows[i];
+                    if (!s.isActiveAndEnabled) continue;
+                    if (s is Outline) return s;
+                    found ??= s;
                 }
                 return found;
             }
@@ -143,13 +153,16 @@ namespace Fiddlebox.Platform
             return null;
         }
 
-        private protected override void EngineEnable() => layoutFrame = -1;
-        private protected override void EngineDisable() => layoutFrame = -1;
+        private protected override void EngineEnable() { layoutFrame = -1; InterfaceSystem.Changed(this); }
+        private protected override void EngineDisable() { layoutFrame = -1; InterfaceSystem.Changed(this); }
 
         private protected override void EngineCloned(Component original)
         {
             layoutFrame = -1;
             canvasField = null;
+            // A copy made mid-fade goes on fading.
+            listedFading = false;
+            if (!FadeDone) InterfaceSystem.Fading(this);
         }
     }
 

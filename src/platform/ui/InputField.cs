@@ -128,6 +128,7 @@ namespace Fiddlebox.Platform
             if (focused != null && focused != this) focused.DeactivateInputField();
             focused = this;
             isFocusedField = true;
+            InterfaceSystem.Changed(); // the draw list marks the focused field's text
             originalText = textField;
             repeatKey = KeyCode.None;
             ResetBlink();
@@ -141,7 +142,7 @@ namespace Fiddlebox.Platform
         {
             if (!isFocusedField) return;
             isFocusedField = false;
-            if (ReferenceEquals(focused, this)) focused = null;
+            if (ReferenceEquals(focused, this)) { focused = null; InterfaceSystem.Changed(); }
             if (cancel) SetText(originalText, true);
             onEndEdit.Invoke(textField);
         }
@@ -418,7 +419,7 @@ namespace Fiddlebox.Platform
             return false;
         }
 
-        internal static void ResetFocus() => focused = null;
+        internal static void ResetFocus() { focused = null; InterfaceSystem.Changed(); }
 
         private protected override void EngineEnable()
         {

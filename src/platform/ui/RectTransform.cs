@@ -32,22 +32,32 @@ namespace Fiddlebox.Platform
         /// <summary>Set on the rectangle of a root canvas: its size and place follow the screen.</summary>
         internal Canvas? drivingCanvas;
 
+        // The layout pass's record of this subtree (see InterfaceSystem.Visit): the pass that last
+        // laid it out, the last pass a change below was marked for, what it inherited then, and
+        // where its graphics went in that pass's hit list and draw list.
+        internal int laidOutIn = -1, markedFor = -1;
+        internal Canvas? laidOutLayer;
+        internal float laidOutAlpha;
+        internal bool laidOutBlocked, laidOutHasClip;
+        internal Rect laidOutClip;
+        internal int hitStart, hitEnd, itemStart, itemEnd;
+
         public Vector2 anchorMin
         {
             get => anchorMinField;
-            set { var a = anchoredPosition; anchorMinField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; anchorMinField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         public Vector2 anchorMax
         {
             get => anchorMaxField;
-            set { var a = anchoredPosition; anchorMaxField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; anchorMaxField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         public Vector2 pivot
         {
             get => pivotField;
-            set { var a = anchoredPosition; pivotField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a; }
+            set { var a = anchoredPosition; pivotField = value; InterfaceSystem.Resized(this); anchoredPosition = a; }
         }
 
         /// <summary>Size beyond the span of the anchors (the plain size when both anchors meet).</summary>
@@ -57,7 +67,7 @@ namespace Fiddlebox.Platform
             set
             {
                 if (sizeDeltaField.x == value.x && sizeDeltaField.y == value.y) return;
-                var a = anchoredPosition; sizeDeltaField = value; InterfaceSystem.LayoutChanged(); anchoredPosition = a;
+                var a = anchoredPosition; sizeDeltaField = value; InterfaceSystem.Resized(this); anchoredPosition = a;
             }
         }
 
@@ -88,7 +98,7 @@ namespace Fiddlebox.Platform
                 var d = new Vector2(value.x - cur.x, value.y - cur.y);
                 var a = anchoredPosition;
                 sizeDeltaField = new Vector2(sizeDeltaField.x - d.x, sizeDeltaField.y - d.y);
-                InterfaceSystem.LayoutChanged();
+                InterfaceSystem.Resized(this);
                 anchoredPosition = new Vector2(a.x + d.x * (1 - pivotField.x), a.y + d.y * (1 - pivotField.y));
             }
         }
@@ -103,7 +113,7 @@ namespace Fiddlebox.Platform
                 var d = new Vector2(value.x - cur.x, value.y - cur.y);
                 var a = anchoredPosition;
                 sizeDeltaField = new Vector2(sizeDeltaField.x + d.x, sizeDeltaField.y + d.y);
-                InterfaceSystem.LayoutChanged();
+                InterfaceSystem.Resized(this);
                 anchoredPosition = new Vector2(a.x + d.x * pivotField.x, a.y + d.y * pivotField.y);
             }
         }
@@ -139,7 +149,7 @@ namespace Fiddlebox.Platform
             var a = anchoredPosition;
             anchorMinField = amin; anchorMaxField = amax;
             var sd = sizeDeltaField; sd[axis] = size; sizeDeltaField = sd;
-            InterfaceSystem.LayoutChanged();
+            InterfaceSystem.Resized(this);
             a[axis] = end ? -inset - size * (1 - pivotField[axis]) : inset + size * pivotField[axis];
             anchoredPosition = a;
         }
@@ -269,7 +279,11 @@ namespace Fiddlebox.Platform
         private protected override void EngineCloned(Component original)
         {
             sizeStamp = -1;
+            laidOutIn = markedFor = -1;
+            laidOutLayer = null;
         }
+
+        private protected override void Moved() => InterfaceSystem.Mark(this);
     }
 
     /// <summary>Screen-point helpers for interface rectangles. The camera arguments are accepted and ignored: canvases live in screen space.</summary>

@@ -42,6 +42,8 @@ namespace Fiddlebox.Platform
 
         internal bool isPointerInside, isPointerDown, isSelected;
         SelectionState appliedState = (SelectionState)(-1);
+        int groupsSeen = -1;
+        bool groupsAllow;
 
         public bool interactable
         {
@@ -56,7 +58,17 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>Interactable, and no canvas group above forbids interaction.</summary>
-        public bool IsInteractable() => interactableField && CanvasGroup.AllowsInteraction(gameObject);
+        public bool IsInteractable()
+        {
+            if (!interactableField) return false;
+            // The groups' answer is kept until a group or the hierarchy changes: controls ask every frame.
+            if (groupsSeen != CanvasGroup.groupStamp)
+            {
+                groupsAllow = CanvasGroup.AllowsInteraction(gameObject);
+                groupsSeen = CanvasGroup.groupStamp;
+            }
+            return groupsAllow;
+        }
 
         /// <summary>True while the pointer that pressed the control is down over it (the pressed look).</summary>
         public bool isPressed => isActiveAndEnabled && IsInteractable() && isPointerDown && isPointerInside;
@@ -150,6 +162,7 @@ namespace Fiddlebox.Platform
         {
             isPointerDown = isPointerInside = isSelected = false;
             appliedState = (SelectionState)(-1);
+            groupsSeen = -1;
         }
     }
 
@@ -271,11 +284,24 @@ namespace Fiddlebox.Platform
     }
 
     /// <summary>Clips the graphics below it to its rectangle (drawing and hit tests).</summary>
-    public sealed class RectMask2D : UIBehaviour { }
+    public sealed class RectMask2D : UIBehaviour
+    {
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
+    }
 
     /// <summary>Clips the graphics below it to its rectangle; its own graphic is drawn only with showMaskGraphic.</summary>
     public sealed class Mask : UIBehaviour
     {
-        public bool showMaskGraphic = true;
+        bool showMaskGraphicField = true;
+
+        public bool showMaskGraphic
+        {
+            get => showMaskGraphicField;
+            set { if (showMaskGraphicField != value) { showMaskGraphicField = value; InterfaceSystem.Changed(this); } }
+        }
+
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
     }
 }

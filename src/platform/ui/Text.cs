@@ -87,6 +87,10 @@ namespace Fiddlebox.Platform
         public Vector2 effectDistance = new(1, -1);
         /// <summary>Multiply the effect's alpha by the graphic's alpha.</summary>
         public bool useGraphicAlpha = true;
+
+        // The draw list carries the graphic's effect.
+        private protected override void EngineEnable() => InterfaceSystem.Changed(this);
+        private protected override void EngineDisable() => InterfaceSystem.Changed(this);
     }
 
     /// <summary>An outline: the graphic drawn offset by ±effectDistance in four directions behind itself.</summary>

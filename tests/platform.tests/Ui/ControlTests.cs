@@ -82,6 +82,60 @@ namespace Fiddlebox.Platform.Tests.Ui
             Assert.Equal(100f, slider.value);
         }
 
+        /// <summary>
+        /// Controls keep the canvas groups' answer between frames; each change here must reach it.
+        /// The button sits under a group inside a panel's group; the set-up says which of them
+        /// forbids interaction (the holder's group, disabled for "enable group").
+        /// </summary>
+        [Theory]
+        [InlineData("allow", true)]
+        [InlineData("disable group", true)]
+        [InlineData("enable group", false)]
+        [InlineData("deactivate the group's object", true)]
+        [InlineData("destroy group", true)]
+        [InlineData("reparent out", true)]
+        [InlineData("reparent under a forbidding group", false)]
+        [InlineData("ignore parent groups", true)]
+        [InlineData("parent forbids", false)]
+        public void GroupChangesReachTheControlsAnswer(string change, bool interactable)
+        {
+            using var rig = new UiRig();
+            Button button = null!;
+            CanvasGroup group = null!, outer = null!, other = null!;
+            Canvas canvas = null!;
+            bool holderAllows = change is "reparent under a forbidding group" or "ignore parent groups" or "parent forbids";
+            rig.host.Build(() =>
+            {
+                canvas = Ui.Canvas("Canvas", 0);
+                outer = Ui.Element("panel", canvas.transform, Ui.Center, Vector2.zero, new Vector2(600, 600)).gameObject.AddComponent<CanvasGroup>();
+                outer.interactable = change != "ignore parent groups";
+                group = Ui.Element("holder", outer.transform, Ui.Center, Vector2.zero, new Vector2(400, 400)).gameObject.AddComponent<CanvasGroup>();
+                group.interactable = holderAllows;
+                group.enabled = change != "enable group";
+                other = Ui.Element("other", canvas.transform, Ui.Center, Vector2.zero, new Vector2(100, 100)).gameObject.AddComponent<CanvasGroup>();
+                other.interactable = false;
+                button = Ui.Picture("b", group.transform, null, Ui.Center, Vector2.zero, new Vector2(200, 100)).Button(null, dip: false);
+            });
+            rig.Step();
+            bool before = button.IsInteractable();
+
+            switch (change)
+            {
+                case "allow": group.interactable = true; break;
+                case "disable group": group.enabled = false; break;
+                case "enable group": group.enabled = true; break;
+                case "deactivate the group's object": group.gameObject.SetActive(false); break;
+                case "destroy group": EngineObject.Destroy(group); rig.Step(); break;
+                case "reparent out": button.transform.SetParent(canvas.transform, false); break;
+                case "reparent under a forbidding group": button.transform.SetParent(other.transform, false); break;
+                case "ignore parent groups": group.ignoreParentGroups = true; break;
+                case "parent forbids": outer.interactable = false; break;
+            }
+            rig.Step();
+            Assert.NotEqual(interactable, before);
+            Assert.Equal(interactable, button.IsInteractable());
+        }
+
         /// <summary>A focused-able multi-line field with its label.</summary>
         static InputField MakeField(UiRig rig, string text, InputField.LineType lineType = InputField.LineType.MultiLineNewline)
         {

@@ -9,11 +9,13 @@ namespace Fiddlebox.Platform
     /// <summary>
     /// Compiles ahead, on the calling (worker) thread, the code a scene builder will run: the
     /// builder, every method of the game and engine it calls (followed through their IL), the
-    /// lifecycle methods of the behaviours it adds and the compiler's closures and routines, and
-    /// the behaviours' message tables. A scene's first load then finds that code compiled instead
+    /// lifecycle methods of the behaviours it adds and the compiler's closures, and the
+    /// behaviours' message tables. A scene's first load then finds that code compiled instead
     /// of compiling a hundred methods on the main thread while the loading bar stands still.
     /// The runtime's own libraries are compiled where called but not followed (they come
     /// precompiled); the other libraries (physics, drawing) are followed like the project's code.
+    /// Virtual methods (overrides, a routine's MoveNext) are followed but left to the runtime:
+    /// it compiles them again where they are first called, whatever was prepared.
     /// </summary>
     internal static class CompileAhead
     {
@@ -64,6 +66,7 @@ namespace Fiddlebox.Platform
         static bool Compile(MethodBase m)
         {
             if (m.IsAbstract || m.ContainsGenericParameters || m.DeclaringType == null) return false;
+            if (m.IsVirtual) return m.GetMethodBody() != null; // followed, not prepared (see the class notes)
             if ((m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return false;
             if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0) return false;
             try

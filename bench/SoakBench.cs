@@ -22,7 +22,7 @@ namespace Fiddlebox.Bench
             int single = Array.IndexOf(args, "--single");
             if (single >= 0 && single + 1 < args.Length) { Single(args[single + 1], seconds); return; }
             int first = Array.IndexOf(args, "--first");
-            if (first >= 0 && first + 1 < args.Length) { FirstVisit(args[first + 1]); return; }
+            if (first >= 0 && first + 1 < args.Length) { FirstVisit(args[first + 1], EngineBench.Arg(args, "--settle", 120)); return; }
             bool inWindow = Array.IndexOf(args, "--window") >= 0;
             int dumpAt = Array.IndexOf(args, "--dumps");
             string? dumps = dumpAt >= 0 && dumpAt + 1 < args.Length ? args[dumpAt + 1] : null;
@@ -145,17 +145,17 @@ namespace Fiddlebox.Bench
         }
 
         /// <summary>
-        /// From the menu into one scene and, after going home, into it again, a frame every 1/60 s
+        /// From the menu (after <c>--settle</c> frames there) into one scene and, after going home, into it again, a frame every 1/60 s
         /// as behind the loading bar: prints each long frame of the change with the time before,
         /// in and after the load, its full collections and the methods compiled on the main thread,
         /// so that a first visit's long frame can be traced to its part.
         /// </summary>
-        static void FirstVisit(string scene)
+        static void FirstVisit(string scene, int settle)
         {
             using var host = new HeadlessHost { FailOnException = false };
             if (!MonkeyPlayer.Boot(host, UiManagerScript.MainMenu)) { Console.WriteLine("the menu never loaded"); return; }
             var shell = UiManagerScript.instance!;
-            host.Step(120);
+            host.Step(settle);
             int index = shell.takeNameofScnes.IndexOf(scene);
             if (index < 0) { Console.WriteLine($"{scene} is not in the catalogue"); return; }
             var clock = new System.Diagnostics.Stopwatch();

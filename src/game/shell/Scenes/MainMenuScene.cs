@@ -21,6 +21,9 @@ namespace Fiddlebox.Game
         /// Bakes the catalogue's card pictures and makes the menu music on a worker thread (both
         /// caches are thread-safe), so the menu's first frame does not wait for them. Called once,
         /// while the splash bar fills. A failure here is left for the menu's own request to meet.
+        /// It also reads an empty remote-configuration record once: the first read builds the JSON
+        /// reader for the record (about 20 ms of compiling), and the real one arrives on the main
+        /// thread a moment after the menu, behind the first loading bar.
         /// </summary>
         internal static void WarmUp()
         {
@@ -31,6 +34,7 @@ namespace Fiddlebox.Game
                 {
                     BakeCards();
                     Sounds.Music(0);
+                    JsonRecords.TryParse<LevelData>("{}", out _);
                 }
                 catch (System.Exception) { }
             });

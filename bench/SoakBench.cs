@@ -145,10 +145,10 @@ namespace Fiddlebox.Bench
         }
 
         /// <summary>
-        /// From the menu (after <c>--settle</c> frames there) into one scene and, after going home, into it again, a frame every 1/60 s
-        /// as behind the loading bar: prints each long frame of the change with the time before,
-        /// in and after the load, its full collections and the methods compiled on the main thread,
-        /// so that a first visit's long frame can be traced to its part.
+        /// From the menu (after <c>--settle</c> frames there) into one scene and, after going home,
+        /// into it again, a frame every 1/60 s as behind the loading bar: prints each long frame of
+        /// the change with the time before, in and after the load, its full collections and the
+        /// methods compiled on the main thread, so that a first visit's long frame can be traced.
         /// </summary>
         static void FirstVisit(string scene, int settle)
         {

@@ -55,7 +55,7 @@ namespace Fiddlebox.Game
         /// </summary>
         static Action Guard(Action videoWatches)
         {
-            if (videoWatches.Target is not EngineObject owner) return videoWatches;
+            if (videoWatches.Target is not EngineObject owner || videoWatches.GetInvocationList().Length != 1) return videoWatches;
             var weakOwner = new WeakReference<EngineObject>(owner);
             var method = videoWatches.Method;
             return () =>

@@ -47,8 +47,12 @@ namespace Fiddlebox.Platform
                 var m = work.Pop();
                 lock (gate) if (!done.Add(m)) continue;
                 if (!Compile(m) || !Followed(m.DeclaringType?.Assembly)) continue;
-                if (m.DeclaringType is { } t && Own(t.Assembly)) Whole(t, work);
-                Follow(m, work);
+                try
+                {
+                    if (m.DeclaringType is { } t && Own(t.Assembly)) Whole(t, work);
+                    Follow(m, work);
+                }
+                catch (Exception) { } // a type that cannot be read is left for the runtime
             }
         }
 

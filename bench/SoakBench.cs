@@ -21,8 +21,13 @@ namespace Fiddlebox.Bench
             float seconds = EngineBench.Arg(args, "--seconds", 2);
             int single = Array.IndexOf(args, "--single");
             if (single >= 0 && single + 1 < args.Length) { Single(args[single + 1], seconds); return; }
+            int first = Array.IndexOf(args, "--first");
+            if (first >= 0 && first + 1 < args.Length) { FirstVisit(args[first + 1], EngineBench.Arg(args, "--settle", 120)); return; }
             bool inWindow = Array.IndexOf(args, "--window") >= 0;
-            long largestAlone = inWindow ? 0 : LargestAlone(seconds);
+            int dumpAt = Array.IndexOf(args, "--dumps");
+            string? dumps = dumpAt >= 0 && dumpAt + 1 < args.Length ? args[dumpAt + 1] : null;
+            // Each scene alone takes a process of its own; skipped when drawing or dumping.
+            long largestAlone = inWindow || dumps != null ? 0 : LargestAlone(seconds);
 
             using var host = new HeadlessHost { FailOnException = false };
             // In the window every frame is drawn (and every texture uploaded) as for a player; the
@@ -60,6 +65,8 @@ namespace Fiddlebox.Bench
                 pass10 = resident;
                 Console.WriteLine($"{pass,5} {MB(managed),11} {MB(resident),12} {MB(largest),17}  ({largestName})"
                     + (window != null ? $"  {window.Renderer.Textures.Count} textures in the window" : ""));
+                if (dumps != null) Dump(dumps, pass);
+                Lingering();
                 if (pass == 1)
                 {
                     var worst = new List<KeyValuePair<string, double>>(longestChange);
@@ -135,6 +142,88 @@ namespace Fiddlebox.Bench
             double end = Time.time + seconds;
             while (Time.time < end && SceneManager.GetActiveScene().name == scene && (shell == null || !shell.isLoad)) monkey.Gesture();
             Console.WriteLine(ManagedBytes());
+        }
+
+        /// <summary>
+        /// From the menu (after <c>--settle</c> frames there) into one scene and, after going home,
+        /// into it again, a frame every 1/60 s as behind the loading bar: prints each long frame of
+        /// the change with the time before, in and after the load, its full collections and the
+        /// methods compiled on the main thread, so that a first visit's long frame can be traced.
+        /// </summary>
+        static void FirstVisit(string scene, int settle)
+        {
+            using var host = new HeadlessHost { FailOnException = false };
+            if (!MonkeyPlayer.Boot(host, UiManagerScript.MainMenu)) { Console.WriteLine("the menu never loaded"); return; }
+            var shell = UiManagerScript.instance!;
+            host.Step(settle);
+            int index = shell.takeNameofScnes.IndexOf(scene);
+            if (index < 0) { Console.WriteLine($"{scene} is not in the catalogue"); return; }
+            var clock = new System.Diagnostics.Stopwatch();
+            double unloaded = -1, loaded = -1;
+            SceneManager.sceneUnloaded += _ => unloaded = clock.Elapsed.TotalMilliseconds;
+            SceneManager.sceneLoaded += _ => loaded = clock.Elapsed.TotalMilliseconds;
+            for (int visit = 1; visit <= 2; visit++)
+            {
+                if (visit == 2) { Home(host, shell); host.Step(120); }
+                Console.WriteLine(visit == 1 ? "first visit:" : "second visit:");
+                shell.countNextScene = index;
+                shell.SelectionBtn();
+                for (int f = 0; f < 60 * 30 && !(SceneManager.GetActiveScene().name == scene && !shell.isLoad); f++)
+                {
+                    int gc = GC.CollectionCount(2);
+                    long jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                    var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                    unloaded = loaded = -1;
+                    clock.Restart();
+                    host.Step();
+                    double ms = clock.Elapsed.TotalMilliseconds;
+                    int collections = GC.CollectionCount(2) - gc;
+                    if (ms > 4 || loaded >= 0 || collections > 0)
+                        Console.WriteLine($"  frame {f}: {ms:F1} ms"
+                            + (loaded >= 0 ? $" (before the load {unloaded:F1}, the load {loaded - unloaded:F1}, after it {ms - loaded:F1})" : "")
+                            + (collections > 0 ? $", {collections} full collection(s)" : "")
+                            + $", {System.Runtime.JitInfo.GetCompiledMethodCount(true) - jitted} methods compiled in {(System.Runtime.JitInfo.GetCompilationTime(true) - jitTime).TotalMilliseconds:F1} ms");
+                    if (ms < 1000 / 60.0) System.Threading.Thread.Sleep(TimeSpan.FromMilliseconds(1000 / 60.0 - ms));
+                }
+            }
+        }
+
+        /// <summary>Prints the sprites let go of that something still refers to (an old scene's art kept reachable).</summary>
+        static void Lingering()
+        {
+            var lingering = SpriteFactory.Lingering();
+            if (lingering.Count == 0) return;
+            long bytes = 0;
+            foreach (var (_, b) in lingering) bytes += b;
+            // Grouped by the key's first part (the scene's art prefix).
+            var groups = new SortedDictionary<string, (int n, long bytes)>(StringComparer.Ordinal);
+            foreach (var (key, b) in lingering)
+            {
+                int dot = key.IndexOf('.');
+                string g = dot > 0 ? key[..dot] : key;
+                var (n, sum) = groups.GetValueOrDefault(g);
+                groups[g] = (n + 1, sum + b);
+            }
+            var line = new System.Text.StringBuilder($"      still reachable after leaving their scene: {lingering.Count} sprites, {MB(bytes)} MB:");
+            foreach (var (g, (n, sum)) in groups) line.Append($" {g} {n} ({MB(sum)} MB)");
+            Console.WriteLine(line.ToString());
+        }
+
+        /// <summary>
+        /// A dump of this process with its managed heap, taken at the menu by the runtime's own
+        /// createdump and written to DIR/pass-N.dump, for following what keeps objects alive.
+        /// </summary>
+        static void Dump(string folder, int pass)
+        {
+            Directory.CreateDirectory(folder);
+            string tool = Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "createdump");
+            if (!File.Exists(tool)) { Console.WriteLine($"      no dump: {tool} is missing"); return; }
+            var psi = new System.Diagnostics.ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "--withheap", "-f", Path.Combine(Path.GetFullPath(folder), $"pass-{pass}.dump"), Environment.ProcessId.ToString() }) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
         }
 
         /// <summary>The longest frame of each scene change in the first pass (the loading bar stands still that long).</summary>

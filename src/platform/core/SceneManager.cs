@@ -57,7 +57,11 @@ namespace Fiddlebox.Platform
         public static void PrepareScene(string name)
         {
             int i = IndexOf(name);
-            if (i < 0 || !preparations.TryGetValue(i, out var prepare)) return;
+            if (i < 0) return;
+            // The builder's code is compiled alongside; the load does not wait for that.
+            var builder = scenes[i].builder;
+            Task.Run(() => CompileAhead.From(builder));
+            if (!preparations.TryGetValue(i, out var prepare)) return;
             if (prepared is { } p && p.index == i) return;
             prepared = (i, Task.Run(() =>
             {

@@ -84,6 +84,21 @@ namespace Fiddlebox.Platform
             }
         }
 
+        /// <summary>
+        /// Sprites let go of that are still alive because something refers to them, by key, with
+        /// their pixel bytes (for the benchmark: at the menu, these are art an old scene left reachable).
+        /// </summary>
+        public static List<(string key, long bytes)> Lingering()
+        {
+            var list = new List<(string, long)>();
+            foreach (var kv in cache)
+                lock (kv.Value)
+                    if (kv.Value.strong == null && TryAliveLocked(kv.Value, out var s))
+                        list.Add((kv.Key, (long)s.texture.width * s.texture.height * 4));
+            list.Sort(static (a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+            return list;
+        }
+
         /// <summary>Sprites whose key starts with <paramref name="keyPrefix"/> stay cached for the whole run.</summary>
         public static void KeepForRun(string keyPrefix)
         {

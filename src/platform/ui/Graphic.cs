@@ -199,13 +199,18 @@ namespace Fiddlebox.Platform
             set => fillAmountField = float.IsNaN(value) ? 0 : Mathf.Clamp01(value);
         }
 
-        /// <summary>Sizes the rectangle to the sprite's pixels (anchors collapse to their minimum).</summary>
+        /// <summary>
+        /// Sizes the rectangle to the sprite's own size (anchors collapse to their minimum): its
+        /// pixels at the interface's 100 pixels per unit, so a sprite baked at fewer pixels for
+        /// the same size (a lower pixels per unit) keeps that size.
+        /// </summary>
         public override void SetNativeSize()
         {
             if (sprite == null) return;
             var rt = rectTransform;
             rt.anchorMax = rt.anchorMin;
-            rt.sizeDelta = new Vector2(sprite.rect.width, sprite.rect.height);
+            float k = Sprite.DefaultPixelsPerUnit / sprite.pixelsPerUnit;
+            rt.sizeDelta = new Vector2(sprite.rect.width * k, sprite.rect.height * k);
         }
 
         /// <summary>The local rectangle the picture covers: the element's rectangle, fitted to the sprite's aspect when preserveAspect applies.</summary>

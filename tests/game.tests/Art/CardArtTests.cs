@@ -48,6 +48,37 @@ namespace Fiddlebox.Game.Tests.Art
             }
         }
 
+        [Theory]
+        [InlineData(0, 290)]
+        [InlineData(12, 145)]
+        public void A_card_baked_smaller_is_the_same_drawing_with_the_same_world_size(int index, int size)
+        {
+            var full = CardArt.Picture(index);
+            var small = CardArt.Picture(index, size);
+            Assert.Equal(size, small.width);
+            Assert.Equal(size, small.height);
+            Assert.Equal(full.size.x, small.size.x, 4);
+            Assert.Equal($"card.{Scene(index)}.{size}", small.key);
+            Assert.Same(small, CardArt.Picture(index, size));
+            Assert.Same(full, CardArt.Picture(index, S));
+            // Sampled at the same places of the card, the two agree (the motif is where it was).
+            float worst = 0;
+            for (int j = 1; j < 10; j++)
+                for (int i = 1; i < 10; i++)
+                {
+                    var a = full.texture.GetPixelBilinear(i / 10f, j / 10f);
+                    var b = small.texture.GetPixelBilinear(i / 10f, j / 10f);
+                    worst = Math.Max(worst, Math.Max(Math.Abs(a.r - b.r), Math.Max(Math.Abs(a.g - b.g), Math.Abs(a.b - b.b))));
+                }
+            Assert.True(worst < 0.25f, $"{Scene(index)} at {size} px differs from the full card by {worst:F2} at a sample point");
+        }
+
+        [Theory]
+        [InlineData(0)]
+        [InlineData(S + 1)]
+        public void A_card_is_not_baked_at_no_size_or_above_its_own(int size) =>
+            Assert.Throws<ArgumentOutOfRangeException>(() => CardArt.Picture(0, size));
+
         [Fact]
         public void Cards_are_clear_outside_the_rounded_corners_and_opaque_inside()
         {

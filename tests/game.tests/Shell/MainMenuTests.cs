@@ -9,6 +9,25 @@ namespace Fiddlebox.Game.Tests.Shell
         static ScrollRect List => EngineObject.FindObjectOfType<ScrollRect>()!;
 
         [Fact]
+        public void Toy_cards_are_baked_at_the_size_they_are_shown_and_cover_the_same_place_as_the_art()
+        {
+            using var rig = new ShellRig();
+            rig.ToMenu();
+            var menu = rig.Menu;
+            for (int i = 0; i < menu.btn.Length; i++)
+            {
+                var img = menu.btn[i].btnImage;
+                bool game = i >= Catalogue.FirstGame;
+                int pixels = game ? Fiddlebox.Game.Art.CardArt.Size : (int)CatalogueLayout.ToyPicture;
+                Assert.Equal(pixels, img.sprite!.width);
+                // Laid out at the art's size and scaled to its column: on screen it is as wide as its column's picture.
+                Assert.Equal(Fiddlebox.Game.Art.CardArt.Size, img.rectTransform.sizeDelta.x, 2);
+                float shown = ShellRig.RectOf(menu.btn[i]).width / CatalogueLayout.ContentScale / (Screen.height / 1920f);
+                Assert.Equal(game ? CatalogueLayout.GamePicture : CatalogueLayout.ToyPicture, shown, 0);
+            }
+        }
+
+        [Fact]
         public void The_layout_puts_the_tab_switch_where_the_games_reach_the_top_of_the_list()
         {
             Assert.True(CatalogueLayout.BottomPad >= 24, $"the games' bottom margin is {CatalogueLayout.BottomPad}");

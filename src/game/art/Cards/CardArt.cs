@@ -131,6 +131,25 @@ namespace Fiddlebox.Game.Art
             return Sprite.Create("card." + scene, Size, Size, c => Draw(c, card, Seed(scene)), Centre, PixelsPerUnit);
         }
 
+        /// <summary>
+        /// The card picture of catalogue entry <paramref name="index"/> baked at <paramref name="size"/>
+        /// pixels square, for a card shown smaller than the art's own size: the same drawing scaled,
+        /// with the pixels per unit scaled alike (so it has the same size in the world), baked once
+        /// (key "card.&lt;scene&gt;.&lt;size&gt;"; the art's own size is <see cref="Picture(int)"/>).
+        /// </summary>
+        public static Sprite Picture(int index, int size)
+        {
+            if (size == Size) return Picture(index);
+            if (size <= 0 || size > Size) throw new ArgumentOutOfRangeException(nameof(size), $"a card is baked at 1 to {Size} pixels, not {size}");
+            var names = Scenes;
+            if ((uint)index >= (uint)names.Length)
+                throw new ArgumentOutOfRangeException(nameof(index), $"no catalogue entry {index} (there are {names.Length})");
+            string scene = names[index];
+            var card = cards[scene];
+            float k = size / (float)Size;
+            return Sprite.Create($"card.{scene}.{size}", size, size, c => { c.Scale(k); Draw(c, card, Seed(scene)); }, Centre, PixelsPerUnit * k);
+        }
+
         /// <summary>Draws a scene's card onto a 440 x 440 canvas (the contact sheet uses this).</summary>
         internal static void Draw(SpriteCanvas c, string scene) => Draw(c, cards[scene], Seed(scene));
 

@@ -53,6 +53,12 @@ namespace Fiddlebox.Game
 
         bool ended;
 
+        // The instance is this scene's: once it is left it must not keep the scene alive.
+        void OnDestroy()
+        {
+            if (ReferenceEquals(instance, this)) instance = null;
+        }
+
         void Start()
         {
             instance = this;

@@ -64,6 +64,13 @@ namespace Fiddlebox.Game
 
         void Start() => MiniGameShell.ActiveGamePlayUi();
 
+        // The statics are this scene's: once it is left they must not keep its objects alive.
+        void OnDestroy()
+        {
+            _objAudioManager = null; _gameplayContainer = null; _colorScroller = null; _flickerer = null;
+            _gpController = null; _items = null; _colorScrollerObj = null;
+        }
+
         public void CheckSelection(string takeStr) => Unlockables.CheckSelection(takeStr, adIcon);
 
         /// <summary>

@@ -50,16 +50,19 @@ namespace Fiddlebox.Game
         /// <summary>
         /// The reward as stored: it runs the mini-game's callback unless the mini-game is gone (its
         /// scene was left while the video played), so a late reward never touches a destroyed scene.
+        /// The slot outlives the scene, so it holds the mini-game only weakly: a request left
+        /// unanswered must not keep the scene it came from (and all its art) alive.
         /// </summary>
         static Action Guard(Action videoWatches)
         {
-            if (videoWatches.Target is EngineObject owner)
-                return () =>
-                {
-                    if (owner == null) return;
-                    videoWatches();
-                };
-            return videoWatches;
+            if (videoWatches.Target is not EngineObject owner || videoWatches.GetInvocationList().Length != 1) return videoWatches;
+            var weakOwner = new WeakReference<EngineObject>(owner);
+            var method = videoWatches.Method;
+            return () =>
+            {
+                if (!weakOwner.TryGetTarget(out var o) || o == null) return;
+                method.Invoke(o, System.Reflection.BindingFlags.DoNotWrapExceptions, null, null, null);
+            };
         }
 
         // The ad clients: bound in RewardedVideo.Networks.cs to the mediation client's reward slot

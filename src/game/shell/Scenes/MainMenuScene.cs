@@ -21,6 +21,9 @@ namespace Fiddlebox.Game
         /// Bakes the catalogue's card pictures and makes the menu music on a worker thread (both
         /// caches are thread-safe), so the menu's first frame does not wait for them. Called once,
         /// while the splash bar fills. A failure here is left for the menu's own request to meet.
+        /// It also reads an empty remote-configuration record once: the first read builds the JSON
+        /// reader for the record (about 20 ms of compiling), and the real one arrives on the main
+        /// thread a moment after the menu, behind the first loading bar.
         /// </summary>
         internal static void WarmUp()
         {
@@ -31,6 +34,7 @@ namespace Fiddlebox.Game
                 {
                     BakeCards();
                     Sounds.Music(0);
+                    JsonRecords.TryParse<LevelData>("{}", out _);
                 }
                 catch (System.Exception) { }
             });
@@ -40,9 +44,17 @@ namespace Fiddlebox.Game
         internal static void BakeCards()
         {
             var bakes = new System.Func<Sprite>[Catalogue.Count];
-            for (int i = 0; i < bakes.Length; i++) { int index = i; bakes[i] = () => CardArt.Picture(index); }
+            for (int i = 0; i < bakes.Length; i++) { int index = i; bakes[i] = () => CardPicture(index); }
             SpriteFactory.BakeInParallel(bakes);
         }
+
+        /// <summary>
+        /// The picture of catalogue card <paramref name="index"/> as the menu shows it: the games at
+        /// the art's own size, the toys (shown smaller) baked at the size they are shown at, so the
+        /// menu holds no pixels it never shows.
+        /// </summary>
+        internal static Sprite CardPicture(int index) =>
+            index >= Catalogue.FirstGame ? CardArt.Picture(index) : CardArt.Picture(index, (int)CatalogueLayout.ToyPicture);
 
         public static void Build()
         {
@@ -130,7 +142,7 @@ namespace Fiddlebox.Game
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                var picture = CardArt.Picture(i);
+                var picture = CardPicture(i);
                 data[i] = new TakeData { sceneNames = e.Scene, btnSprite = picture, isGame = e.IsGame };
                 var (centre, scale) = CatalogueLayout.Card(i, e.IsGame, e.IsGame ? gameRank++ : toyRank++);
                 buttons[i] = CardButton(content, e, picture, centre, scale);
@@ -164,7 +176,8 @@ namespace Fiddlebox.Game
         /// </summary>
         static ButtonSelection CardButton(RectTransform content, CatalogueEntry e, Sprite picture, Vector2 centre, float scale)
         {
-            var img = Ui.Picture($"Card {e.Index} {e.Scene}", content, picture, Ui.Top, centre);
+            // Laid out at the art's own size and scaled to its column, whatever size the picture was baked at.
+            var img = Ui.Picture($"Card {e.Index} {e.Scene}", content, picture, Ui.Top, centre, new Vector2(CardArt.Size, CardArt.Size));
             img.transform.localScale = new Vector3(scale, scale, 1);
             var sel = img.gameObject.AddComponent<ButtonSelection>();
             sel.btnImage = img;

@@ -120,5 +120,40 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             Assert.True(Cached(Key("next")));
             Assert.False(Cached(Key("old")));
         }
+
+        [Fact]
+        public void TwoScenesPreparedTogetherAreEachWaitedForByTheirOwnLoad()
+        {
+            using var host = new HeadlessHost();
+            var secondGate = new System.Threading.ManualResetEventSlim();
+            bool firstDone = false, secondDone = false, firstBuildSawItsArt = false, secondBuildSawItsArt = false;
+            SceneManager.Register("First", () => { firstBuildSawItsArt = firstDone; Show("first", Key("first")); }, () =>
+            {
+                System.Threading.Thread.Sleep(50);
+                BakeUnreferenced(Key("first"));
+                firstDone = true;
+            });
+            SceneManager.Register("Second", () => { secondBuildSawItsArt = secondDone; Show("second", Key("second")); }, () =>
+            {
+                secondGate.Wait();
+                System.Threading.Thread.Sleep(50);
+                BakeUnreferenced(Key("second"));
+                secondDone = true;
+            });
+            SceneManager.PrepareScene("First");
+            SceneManager.PrepareScene("Second");
+            int baked = SpriteFactory.BakeCount;
+
+            host.LoadScene("First"); // waits for its own preparation only: the second's is still held at its gate
+            Assert.True(firstBuildSawItsArt);
+            Assert.False(secondDone);
+            secondGate.Set();
+            host.LoadScene("Second"); // the first load kept the running preparation: this load waits for it
+            host.Step();
+
+            Assert.True(secondBuildSawItsArt);
+            Assert.Equal(baked + 2, SpriteFactory.BakeCount);
+            Assert.True(Cached(Key("second")));
+        }
     }
 }

@@ -26,24 +26,39 @@ namespace Fiddlebox.Platform
             new(Typeface(style.family, style.bold, style.italic), MathF.Max(0.5f, style.size))
             { Subpixel = true, Edging = SKFontEdging.Antialias };
 
-        /// <summary>The texture's pixels as an image for drawing (copied).</summary>
-        internal static SKImage ToImage(Texture2D t)
+        /// <summary>
+        /// The texture's pixels seen as an image without copying them (a texture the size of the
+        /// screen would otherwise be copied for every picture drawn from it). The pixels stay pinned
+        /// until the view is disposed; use it only while nothing writes to the texture.
+        /// </summary>
+        internal sealed class ImageView : IDisposable
         {
-            var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var data = t.GetRawTextureData();
-            var handle = GCHandle.Alloc(data, GCHandleType.Pinned);
-            try
+            GCHandle handle;
+            public readonly SKImage image;
+
+            public ImageView(Texture2D t)
             {
-                return SKImage.FromPixelCopy(info, handle.AddrOfPinnedObject(), t.width * 4)
-                    ?? throw new InvalidOperationException("could not wrap the texture's pixels");
+                var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                handle = GCHandle.Alloc(t.GetRawTextureData(), GCHandleType.Pinned);
+                image = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), t.width * 4)!;
+                if (image == null)
+                {
+                    handle.Free();
+                    throw new InvalidOperationException("could not wrap the texture's pixels");
+                }
             }
-            finally { handle.Free(); }
+
+            public void Dispose()
+            {
+                image.Dispose();
+                if (handle.IsAllocated) handle.Free();
+            }
         }
 
         internal static byte[] EncodePng(Texture2D t)
         {
-            using var image = ToImage(t);
-            using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var view = new ImageView(t);
+            using var encoded = view.image.Encode(SKEncodedImageFormat.Png, 100);
             return encoded.ToArray();
         }
 

@@ -129,6 +129,8 @@ namespace Fiddlebox.Platform
         struct State { public float opacity; public CanvasBlendMode blend; public DropShadow? shadow; }
 
         readonly SKBitmap bitmap;
+        readonly CanvasMemory.Block? pixels;
+        bool disposed;
         readonly SKCanvas canvas;
         readonly SKPaint paint = new() { IsAntialias = true };
         readonly SKPaint shadowPaint = new() { IsAntialias = true };
@@ -145,7 +147,21 @@ namespace Fiddlebox.Platform
             if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
                 throw new ArgumentOutOfRangeException(nameof(width), $"canvas size {width}x{height}");
             this.width = width; this.height = height;
-            bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            long bytes = (long)width * height * 4;
+            if (bytes < CanvasMemory.MinBytes) bitmap = new SKBitmap(info);
+            else
+            {
+                // Large canvases reuse the pixel memory of the ones before them (see CanvasMemory).
+                pixels = CanvasMemory.Rent(bytes);
+                bitmap = new SKBitmap();
+                if (!bitmap.InstallPixels(info, pixels.pointer, width * 4))
+                {
+                    bitmap.Dispose();
+                    CanvasMemory.Return(pixels);
+                    throw new InvalidOperationException($"canvas size {width}x{height}: the rasteriser refused its pixels");
+                }
+            }
             bitmap.Erase(SKColors.Transparent);
             canvas = new SKCanvas(bitmap);
         }
@@ -341,7 +357,8 @@ namespace Fiddlebox.Platform
         public void DrawTexture(Texture2D texture, Rect destination, Rect? source = null)
         {
             var src = source ?? new Rect(0, 0, texture.width, texture.height);
-            using var image = SkiaBridge.ToImage(texture);
+            using var view = new SkiaBridge.ImageView(texture);
+            var image = view.image;
             var srcTop = new SKRect(src.x, texture.height - src.yMax, src.xMax, texture.height - src.y);
             paint.Reset();
             paint.IsAntialias = true;
@@ -373,10 +390,13 @@ namespace Fiddlebox.Platform
 
         public void Dispose()
         {
+            if (disposed) return;
+            disposed = true;
             canvas.Dispose();
             paint.Dispose();
             shadowPaint.Dispose();
             bitmap.Dispose();
+            if (pixels != null) CanvasMemory.Return(pixels);
         }
 
         // ---- paint set-up ----

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Threading;
 
@@ -11,8 +10,9 @@ namespace Fiddlebox.Platform
     /// being baked. The C heap gives every block this large pages of its own (see
     /// <see cref="NativeHeap"/>), and touching fresh pages costs a page fault each: a scene that
     /// bakes a hundred canvases of a megabyte spent a good part of its baking on them. A block
-    /// freed by a canvas waits here for the next one; blocks left unused for a quarter of a
-    /// second go back to the system, so nothing stays held once the baking is over.
+    /// freed by a canvas waits here for the next one (a baking thread takes its next canvas at
+    /// once); at the end of every frame the blocks still waiting go back to the system, so
+    /// nothing stays held once the baking is over.
     /// </summary>
     internal static class CanvasMemory
     {
@@ -20,7 +20,6 @@ namespace Fiddlebox.Platform
         {
             public readonly IntPtr pointer;
             public readonly long bytes;
-            public long idleSince;
             public Block(IntPtr pointer, long bytes) { this.pointer = pointer; this.bytes = bytes; }
         }
 
@@ -28,15 +27,14 @@ namespace Fiddlebox.Platform
         internal const long MinBytes = NativeHeap.MmapThreshold;
         /// <summary>At most this many blocks wait at once: one for each baking thread and the main thread.</summary>
         internal static readonly int MaxIdle = AheadWork.AtOnce + 1;
-        static readonly long keepTicks = Stopwatch.Frequency / 4;
 
         static readonly List<Block> idle = new();
         static int idleCount;
 
-        /// <summary>Blocks waiting for a canvas (for tests and the benchmark).</summary>
+        /// <summary>Blocks waiting for a canvas (for tests).</summary>
         internal static int IdleCount => Volatile.Read(ref idleCount);
 
-        /// <summary>Bytes held by the waiting blocks (for tests and the benchmark).</summary>
+        /// <summary>Bytes held by the waiting blocks (for tests).</summary>
         internal static long IdleBytes
         {
             get { lock (idle) { long n = 0; foreach (var b in idle) n += b.bytes; return n; } }
@@ -67,7 +65,6 @@ namespace Fiddlebox.Platform
             Block? freed = null;
             lock (idle)
             {
-                block.idleSince = Stopwatch.GetTimestamp();
                 idle.Add(block);
                 if (idle.Count > MaxIdle)
                 {
@@ -81,30 +78,18 @@ namespace Fiddlebox.Platform
             if (freed != null) Free(freed);
         }
 
-        /// <summary>After a frame: frees the blocks no canvas has taken for a quarter of a second.</summary>
-        internal static void ReleaseIdle() => ReleaseIdle(Stopwatch.GetTimestamp());
-
-        /// <summary>As <see cref="ReleaseIdle()"/>, at the time <paramref name="now"/> (a <see cref="Stopwatch"/> timestamp).</summary>
-        internal static void ReleaseIdle(long now) => Release(now - keepTicks);
-
-        /// <summary>Frees every waiting block (tests).</summary>
-        internal static void ReleaseAll() => Release(long.MaxValue);
-
-        static void Release(long idleBefore)
+        /// <summary>After a frame (and in tests): frees every waiting block.</summary>
+        internal static void ReleaseIdle()
         {
             if (Volatile.Read(ref idleCount) == 0) return;
-            List<Block>? freed = null;
+            Block[] freed;
             lock (idle)
             {
-                for (int i = idle.Count - 1; i >= 0; i--)
-                {
-                    if (idle[i].idleSince > idleBefore) continue;
-                    (freed ??= new List<Block>()).Add(idle[i]);
-                    idle.RemoveAt(i);
-                }
-                idleCount = idle.Count;
+                freed = idle.ToArray();
+                idle.Clear();
+                idleCount = 0;
             }
-            if (freed != null) foreach (var b in freed) Free(b);
+            foreach (var b in freed) Free(b);
         }
 
         static unsafe void Free(Block b) => NativeMemory.Free((void*)b.pointer);

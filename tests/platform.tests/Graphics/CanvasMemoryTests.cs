@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Fiddlebox.Platform;
 using Xunit;
 
@@ -19,7 +18,7 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
         [Fact]
         public void ALargeCanvasTakesTheMemoryTheLastOneGaveBackAndStartsClear()
         {
-            CanvasMemory.ReleaseAll();
+            CanvasMemory.ReleaseIdle();
             using (var first = new SpriteCanvas(Large, Large)) first.FillAll(Color.red);
             Assert.Equal(1, CanvasMemory.IdleCount);
 
@@ -34,14 +33,14 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             // Small canvases keep to the C heap.
             using (var small = new SpriteCanvas(64, 64)) Assert.Equal(1, CanvasMemory.IdleCount);
             Assert.Equal(1, CanvasMemory.IdleCount);
-            CanvasMemory.ReleaseAll();
+            CanvasMemory.ReleaseIdle();
             Assert.Equal(0, CanvasMemory.IdleCount);
         }
 
         [Fact]
-        public void WaitingBlocksAreBoundedKeepTheLargestAndGoBackWhenUnused()
+        public void WaitingBlocksAreBoundedKeepTheLargestAndGoBackAtTheEndOfTheFrame()
         {
-            CanvasMemory.ReleaseAll();
+            CanvasMemory.ReleaseIdle();
             int n = CanvasMemory.MaxIdle + 2;
             var canvases = new SpriteCanvas[n];
             for (int i = 0; i < n; i++) canvases[i] = new SpriteCanvas(Large + i * 10, Large);
@@ -53,9 +52,9 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             for (int i = 2; i < n; i++) expected += (long)(Large + i * 10) * Large * 4;
             Assert.Equal(expected, CanvasMemory.IdleBytes);
 
-            CanvasMemory.ReleaseIdle(); // just given back: kept for the next bakes
-            Assert.Equal(CanvasMemory.MaxIdle, CanvasMemory.IdleCount);
-            CanvasMemory.ReleaseIdle(Stopwatch.GetTimestamp() + Stopwatch.Frequency);
+            // The end of a frame gives them all back.
+            using var host = new Fiddlebox.Platform.Hosting.HeadlessHost();
+            host.Step();
             Assert.Equal(0, CanvasMemory.IdleCount);
         }
 

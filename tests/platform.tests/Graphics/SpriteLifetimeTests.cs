@@ -66,6 +66,28 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
         static void BakeUnreferenced(string key) => Bake(key);
 
         [Fact]
+        public void LeavingASceneAlsoEmptiesTheRasterisersCacheOfShadowMasks()
+        {
+            using var host = new HeadlessHost();
+            host.Register("Shadowed", () =>
+            {
+                var go = new GameObject("shadowed");
+                go.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Key("shadowed"), 200, 200, c =>
+                {
+                    c.shadow = DropShadow.Soft;
+                    c.FillRoundRect(20, 20, 150, 120, 24, Color.white);
+                }, Vector2.zero);
+            });
+            host.Register("Empty", () => { });
+            host.LoadScene("Shadowed");
+            Assert.True(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() > 0, "a soft shadow leaves its blurred mask in the cache");
+
+            host.LoadScene("Empty");
+            host.Step();
+            Assert.Equal(0, SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed());
+        }
+
+        [Fact]
         public void UnloadingUnusedAssetsFreesWhatNothingRefersToEvenInTheCurrentScene()
         {
             SpriteFactory.KeepForRun("lifekept.");

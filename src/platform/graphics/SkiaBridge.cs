@@ -40,12 +40,13 @@ namespace Fiddlebox.Platform
             {
                 var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
                 handle = GCHandle.Alloc(t.GetRawTextureData(), GCHandleType.Pinned);
-                image = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), t.width * 4)!;
-                if (image == null)
+                var wrapped = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), t.width * 4);
+                if (wrapped == null)
                 {
                     handle.Free();
                     throw new InvalidOperationException("could not wrap the texture's pixels");
                 }
+                image = wrapped;
             }
 
             public void Dispose()

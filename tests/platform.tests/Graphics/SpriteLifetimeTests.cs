@@ -131,8 +131,8 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             SceneManager.PrepareScene("Next"); // asked twice while running: prepared once
             host.Step(3);
             Assert.False(Cached(Key("next")));
+            int baked = SpriteFactory.BakeCount; // read before the gate opens: the preparation may bake at once
             gate.Set();
-            int baked = SpriteFactory.BakeCount;
 
             host.LoadScene("Next"); // waits for the preparation
             host.Step();
@@ -162,9 +162,9 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
                 BakeUnreferenced(Key("second"));
                 secondDone = true;
             });
+            int baked = SpriteFactory.BakeCount;
             SceneManager.PrepareScene("First");
             SceneManager.PrepareScene("Second");
-            int baked = SpriteFactory.BakeCount;
 
             host.LoadScene("First"); // waits for its own preparation only: the second's is still held at its gate
             Assert.True(firstBuildSawItsArt);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -71,6 +72,9 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>Copies a premultiplied RGBA bitmap into straight RGBA bytes, optionally bleeding edge colours.</summary>
+        // Every bake runs this (and BleedEdges) over all its pixels, most of them at the start, while
+        // the compiler's tiers would still run them unoptimised: compiled optimised at once.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static unsafe void ReadStraightInto(SKBitmap bitmap, byte[] into, bool bleed)
         {
             int w = bitmap.Width, h = bitmap.Height;
@@ -107,6 +111,7 @@ namespace Fiddlebox.Platform
         /// neighbours (alpha stays 0), so that filtering at the edges blends towards the shape's own
         /// colour instead of black.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static unsafe void BleedEdges(byte[] px, int w, int h)
         {
             fixed (byte* p = px)

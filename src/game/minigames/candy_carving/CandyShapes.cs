@@ -330,6 +330,8 @@ namespace Fiddlebox.Game
         /// fine grid at least <see cref="InnerInset"/> inside, picked farthest-first from the one
         /// nearest the middle, five to eight of them.
         /// </summary>
+        // Run once per shape while the scene is prepared, too early for the compiler's tiers: optimised at once.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         Vector2[] MakeInnerCheckpoints()
         {
             Vector2 min = outline[0], max = outline[0];

@@ -135,7 +135,7 @@ namespace Fiddlebox.App
         /// </summary>
         static void OpenFirstScene(AppOptions o, string scene)
         {
-            if (!o.Bare && PlayerStart.GoesThroughFirstScene(scene))
+            if (GoesThroughFirstScene(o, scene))
             {
                 PlayerStart.AnswerFirstStart();
                 EngineStart.LoadFirstScene(AppScenes.DefaultScene);
@@ -143,6 +143,8 @@ namespace Fiddlebox.App
             }
             EngineStart.LoadFirstScene(scene);
         }
+
+        static bool GoesThroughFirstScene(AppOptions o, string scene) => !o.Bare && PlayerStart.GoesThroughFirstScene(scene);
 
         /// <summary>The seeded monkey, writing a scripted input that replaces the window's for the run.</summary>
         static MonkeyPlayer? StartMonkey(AppOptions o)
@@ -176,7 +178,9 @@ namespace Fiddlebox.App
 
         static int RunWindow(AppOptions o, string scene, TextWriter err)
         {
-            // The first scene's pictures bake on a worker while the window and its GL context open.
+            // The first scene's pictures bake on workers while the window and its GL context open,
+            // and those of the game's first scene too when the run passes through it.
+            if (GoesThroughFirstScene(o, scene)) SceneManager.PrepareScene(AppScenes.DefaultScene);
             SceneManager.PrepareScene(scene);
             DesktopWindow window;
             try

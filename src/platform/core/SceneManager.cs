@@ -23,7 +23,9 @@ namespace Fiddlebox.Platform
         static readonly AsyncLocal<bool> preparing = new();
         static Scene active = new("", -1);
         static int? pendingLoad;
-        static (int index, Task task)? prepared;
+        // Preparations started and not yet waited for by their scene's load (a start through the
+        // first scene prepares that one and the scene asked for together).
+        static readonly List<(int index, Task task)> prepared = new();
 
         /// <summary>Raised after a scene has been built and its objects activated.</summary>
         public static event Action<Scene>? sceneLoaded;
@@ -52,7 +54,9 @@ namespace Fiddlebox.Platform
 
         /// <summary>
         /// Starts the named scene's preparation on a worker thread (while a loading bar fills, say);
-        /// its load waits for it to end. Nothing happens for a scene without one, or one prepared already.
+        /// its load waits for it to end. A scene without one, or one prepared already, only has its
+        /// builder's code compiled ahead. Several scenes may be prepared at once; a load drops the finished preparations
+        /// of other scenes (the art they made may be let go of by it), and keeps those still running.
         /// </summary>
         public static void PrepareScene(string name)
         {
@@ -62,13 +66,13 @@ namespace Fiddlebox.Platform
             var builder = scenes[i].builder;
             Task.Run(() => CompileAhead.From(builder));
             if (!preparations.TryGetValue(i, out var prepare)) return;
-            if (prepared is { } p && p.index == i) return;
-            prepared = (i, Task.Run(() =>
+            foreach (var p in prepared) if (p.index == i) return;
+            prepared.Add((i, Task.Run(() =>
             {
                 preparing.Value = true;
                 try { prepare(); }
                 catch (Exception e) { Debug.LogWarning($"preparing scene '{name}' failed, its load builds it all: {e.Message}"); }
-            }));
+            })));
         }
 
         /// <summary>True on a thread (and the tasks it starts) that prepares the next scene.</summary>
@@ -114,12 +118,9 @@ namespace Fiddlebox.Platform
         /// <summary>Replaces the scene at once: destroys its objects, builds the new one, activates it.</summary>
         internal static void LoadNow(int index)
         {
-            if (prepared is { } p)
-            {
-                // The new scene's pictures are (being) baked already: wait for them, not bake twice.
-                prepared = null;
-                if (p.index == index) p.task.Wait();
-            }
+            // The new scene's pictures are (being) baked already: wait for them, not bake twice.
+            foreach (var p in prepared) if (p.index == index) p.task.Wait();
+            prepared.RemoveAll(p => p.index == index || p.task.IsCompleted);
             if (active.IsValid()) Safe(() => sceneUnloaded?.Invoke(active));
             World.DestroySceneObjects();
             FrameLoop.SceneChanging();
@@ -141,8 +142,8 @@ namespace Fiddlebox.Platform
         {
             scenes.Clear();
             preparations.Clear();
-            prepared?.task.Wait();
-            prepared = null;
+            foreach (var p in prepared) p.task.Wait();
+            prepared.Clear();
             active = new Scene("", -1);
             pendingLoad = null;
             sceneLoaded = null;

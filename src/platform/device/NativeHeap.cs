@@ -20,7 +20,7 @@ namespace Fiddlebox.Platform
         // Blocks this large or larger (a canvas of 256 x 256 and up) get pages of their own, which
         // go back to the system when freed; a fixed threshold also stops the C library from
         // raising it after the first big free, which would put later canvases in the arenas.
-        const int MmapThreshold = 256 * 1024;
+        internal const int MmapThreshold = 256 * 1024;
 
         [DllImport("libc", EntryPoint = "malloc_trim")]
         static extern int MallocTrim(nuint pad);

@@ -5,7 +5,11 @@ namespace Fiddlebox.Platform
         static partial void UpdateGraphics() => GraphicsUpdate.Run();
         static partial void ResetGraphics() => GraphicsUpdate.Reset();
         static partial void SceneChangingGraphics() => GraphicsUpdate.SceneChanging();
-        static partial void EndFrameGraphics() => SpriteFactory.CollectLetGo();
+        static partial void EndFrameGraphics()
+        {
+            SpriteFactory.CollectLetGo();
+            CanvasMemory.ReleaseIdle();
+        }
     }
 
     /// <summary>The graphics work of a frame that runs before drawing, and the subsystem's resets.</summary>

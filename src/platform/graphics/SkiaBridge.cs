@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -26,24 +27,40 @@ namespace Fiddlebox.Platform
             new(Typeface(style.family, style.bold, style.italic), MathF.Max(0.5f, style.size))
             { Subpixel = true, Edging = SKFontEdging.Antialias };
 
-        /// <summary>The texture's pixels as an image for drawing (copied).</summary>
-        internal static SKImage ToImage(Texture2D t)
+        /// <summary>
+        /// The texture's pixels seen as an image without copying them (a texture the size of the
+        /// screen would otherwise be copied for every picture drawn from it). The pixels stay pinned
+        /// until the view is disposed; use it only while nothing writes to the texture.
+        /// </summary>
+        internal sealed class ImageView : IDisposable
         {
-            var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var data = t.GetRawTextureData();
-            var handle = GCHandle.Alloc(data, GCHandleType.Pinned);
-            try
+            GCHandle handle;
+            public readonly SKImage image;
+
+            public ImageView(Texture2D t)
             {
-                return SKImage.FromPixelCopy(info, handle.AddrOfPinnedObject(), t.width * 4)
-                    ?? throw new InvalidOperationException("could not wrap the texture's pixels");
+                var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                handle = GCHandle.Alloc(t.GetRawTextureData(), GCHandleType.Pinned);
+                var wrapped = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), t.width * 4);
+                if (wrapped == null)
+                {
+                    handle.Free();
+                    throw new InvalidOperationException("could not wrap the texture's pixels");
+                }
+                image = wrapped;
             }
-            finally { handle.Free(); }
+
+            public void Dispose()
+            {
+                image.Dispose();
+                if (handle.IsAllocated) handle.Free();
+            }
         }
 
         internal static byte[] EncodePng(Texture2D t)
         {
-            using var image = ToImage(t);
-            using var encoded = image.Encode(SKEncodedImageFormat.Png, 100);
+            using var view = new ImageView(t);
+            using var encoded = view.image.Encode(SKEncodedImageFormat.Png, 100);
             return encoded.ToArray();
         }
 
@@ -55,6 +72,9 @@ namespace Fiddlebox.Platform
         }
 
         /// <summary>Copies a premultiplied RGBA bitmap into straight RGBA bytes, optionally bleeding edge colours.</summary>
+        // Every bake runs this (and BleedEdges) over all its pixels, most of them at the start, while
+        // the compiler's tiers would still run them unoptimised: compiled optimised at once.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static unsafe void ReadStraightInto(SKBitmap bitmap, byte[] into, bool bleed)
         {
             int w = bitmap.Width, h = bitmap.Height;
@@ -91,6 +111,7 @@ namespace Fiddlebox.Platform
         /// neighbours (alpha stays 0), so that filtering at the edges blends towards the shape's own
         /// colour instead of black.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal static unsafe void BleedEdges(byte[] px, int w, int h)
         {
             fixed (byte* p = px)

@@ -129,8 +129,13 @@ namespace Fiddlebox.Platform
         struct State { public float opacity; public CanvasBlendMode blend; public DropShadow? shadow; }
 
         readonly SKBitmap bitmap;
+        readonly CanvasMemory.Block? pixels;
+        bool disposed;
         readonly SKCanvas canvas;
         readonly SKPaint paint = new() { IsAntialias = true };
+        readonly SKPaint shadowPaint = new() { IsAntialias = true };
+        // The shape's shadow is drawn on its own before the shape (see Begin).
+        bool shadowFirst;
         readonly Stack<State> saved = new();
         State state = new() { opacity = 1, blend = CanvasBlendMode.Normal };
 
@@ -142,7 +147,21 @@ namespace Fiddlebox.Platform
             if (width <= 0 || height <= 0 || (long)width * height > 64L * 1024 * 1024)
                 throw new ArgumentOutOfRangeException(nameof(width), $"canvas size {width}x{height}");
             this.width = width; this.height = height;
-            bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            long bytes = (long)width * height * 4;
+            if (bytes < CanvasMemory.MinBytes) bitmap = new SKBitmap(info);
+            else
+            {
+                // Large canvases reuse the pixel memory of the ones before them (see CanvasMemory).
+                pixels = CanvasMemory.Rent(bytes);
+                bitmap = new SKBitmap();
+                if (!bitmap.InstallPixels(info, pixels.pointer, width * 4))
+                {
+                    bitmap.Dispose();
+                    CanvasMemory.Return(pixels);
+                    throw new InvalidOperationException($"canvas size {width}x{height}: the rasteriser refused its pixels");
+                }
+            }
             bitmap.Erase(SKColors.Transparent);
             canvas = new SKCanvas(bitmap);
         }
@@ -193,72 +212,62 @@ namespace Fiddlebox.Platform
 
         public void Fill(VectorPath path, Fill fill)
         {
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            canvas.DrawPath(path.path, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                canvas.DrawPath(path.path, p);
         }
 
         public void Stroke(VectorPath path, Fill fill, float width, LineCap cap = LineCap.Round, LineJoin join = LineJoin.Round)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, cap, join);
-            canvas.DrawPath(path.path, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, cap, join); p != null; p = Next())
+                canvas.DrawPath(path.path, p);
         }
 
         public void FillCircle(float cx, float cy, float radius, Fill fill)
         {
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            canvas.DrawCircle(cx, cy, radius, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                canvas.DrawCircle(cx, cy, radius, p);
         }
 
         public void StrokeCircle(float cx, float cy, float radius, Fill fill, float width)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round);
-            canvas.DrawCircle(cx, cy, radius, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round); p != null; p = Next())
+                canvas.DrawCircle(cx, cy, radius, p);
         }
 
         public void FillEllipse(float cx, float cy, float rx, float ry, Fill fill)
         {
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            canvas.DrawOval(cx, cy, rx, ry, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                canvas.DrawOval(cx, cy, rx, ry, p);
         }
 
         public void StrokeEllipse(float cx, float cy, float rx, float ry, Fill fill, float width)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round);
-            canvas.DrawOval(cx, cy, rx, ry, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round); p != null; p = Next())
+                canvas.DrawOval(cx, cy, rx, ry, p);
         }
 
         public void FillRect(float x, float y, float w, float h, Fill fill)
         {
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            canvas.DrawRect(x, y, w, h, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                canvas.DrawRect(x, y, w, h, p);
         }
 
         public void StrokeRect(float x, float y, float w, float h, Fill fill, float width, LineJoin join = LineJoin.Miter)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, LineCap.Butt, join);
-            canvas.DrawRect(x, y, w, h, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, LineCap.Butt, join); p != null; p = Next())
+                canvas.DrawRect(x, y, w, h, p);
         }
 
         public void FillRoundRect(float x, float y, float w, float h, float radius, Fill fill)
         {
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            canvas.DrawRoundRect(x, y, w, h, radius, radius, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                canvas.DrawRoundRect(x, y, w, h, radius, radius, p);
         }
 
         public void StrokeRoundRect(float x, float y, float w, float h, float radius, Fill fill, float width)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round);
-            canvas.DrawRoundRect(x, y, w, h, radius, radius, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, LineCap.Round, LineJoin.Round); p != null; p = Next())
+                canvas.DrawRoundRect(x, y, w, h, radius, radius, p);
         }
 
         public void FillPolygon(IReadOnlyList<Vector2> points, Fill fill)
@@ -281,9 +290,8 @@ namespace Fiddlebox.Platform
 
         public void Line(float x0, float y0, float x1, float y1, Fill fill, float width, LineCap cap = LineCap.Round)
         {
-            Prepare(fill, SKPaintStyle.Stroke, width, cap, LineJoin.Round);
-            canvas.DrawLine(x0, y0, x1, y1, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Stroke, width, cap, LineJoin.Round); p != null; p = Next())
+                canvas.DrawLine(x0, y0, x1, y1, p);
         }
 
         /// <summary>An open line through the points.</summary>
@@ -316,10 +324,9 @@ namespace Fiddlebox.Platform
                 _ => y,
             };
             var align = style.align switch { TextAlign.Center => SKTextAlign.Center, TextAlign.Right => SKTextAlign.Right, _ => SKTextAlign.Left };
-            Prepare(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter);
-            for (int i = 0; i < lines.Length; i++)
-                canvas.DrawText(lines[i], x, firstBaseline + i * lineHeight, align, font, paint);
-            Finish();
+            for (var p = Begin(fill, SKPaintStyle.Fill, 0, LineCap.Butt, LineJoin.Miter); p != null; p = Next())
+                for (int i = 0; i < lines.Length; i++)
+                    canvas.DrawText(lines[i], x, firstBaseline + i * lineHeight, align, font, p);
         }
 
         /// <summary>The size the text takes in the style (lines break at '\n').</summary>
@@ -350,7 +357,8 @@ namespace Fiddlebox.Platform
         public void DrawTexture(Texture2D texture, Rect destination, Rect? source = null)
         {
             var src = source ?? new Rect(0, 0, texture.width, texture.height);
-            using var image = SkiaBridge.ToImage(texture);
+            using var view = new SkiaBridge.ImageView(texture);
+            var image = view.image;
             var srcTop = new SKRect(src.x, texture.height - src.yMax, src.xMax, texture.height - src.y);
             paint.Reset();
             paint.IsAntialias = true;
@@ -382,14 +390,18 @@ namespace Fiddlebox.Platform
 
         public void Dispose()
         {
+            if (disposed) return;
+            disposed = true;
             canvas.Dispose();
             paint.Dispose();
+            shadowPaint.Dispose();
             bitmap.Dispose();
+            if (pixels != null) CanvasMemory.Return(pixels);
         }
 
         // ---- paint set-up ----
 
-        void Prepare(Fill fill, SKPaintStyle style, float strokeWidth, LineCap cap, LineJoin join)
+        void Prepare(Fill fill, SKPaintStyle style, float strokeWidth, LineCap cap, LineJoin join, bool shadowAsLayer = true)
         {
             paint.Reset();
             paint.IsAntialias = true;
@@ -414,7 +426,65 @@ namespace Fiddlebox.Platform
                     ? SKShader.CreateLinearGradient(new SKPoint(fill.p0.x, fill.p0.y), new SKPoint(fill.p1.x, fill.p1.y), colors, positions, SKShaderTileMode.Clamp)
                     : SKShader.CreateRadialGradient(new SKPoint(fill.p0.x, fill.p0.y), MathF.Max(0.001f, fill.radius), colors, positions, SKShaderTileMode.Clamp);
             }
-            ApplyShadow();
+            shadowFirst = !shadowAsLayer && state.shadow is DropShadow s && s.color.a > 0
+                && state.blend == CanvasBlendMode.Normal && UniformAlpha(fill) >= 0;
+            if (!shadowFirst) ApplyShadow();
+        }
+
+        /// <summary>
+        /// Sets the paints up for one fill, stroke or text and returns the first paint to draw it
+        /// with; <see cref="Next"/> gives the next one, then null. A shadow under a shape whose
+        /// paint has one alpha all over (solid colours, gradients whose stops share an alpha),
+        /// blended normally, is drawn first as the shape itself, offset, in the shadow's colour and
+        /// blurred by a mask filter. That looks as the rasteriser's drop-shadow filter does (to a
+        /// few levels at the edges) at a small part of its cost: the filter renders each shadowed
+        /// shape into a layer of its own, on fresh memory, and blurs all of it. Other shadows (a
+        /// see-through gradient, another blend mode, a whole-canvas fill, a texture) use the filter.
+        /// </summary>
+        SKPaint? Begin(Fill fill, SKPaintStyle style, float strokeWidth, LineCap cap, LineJoin join)
+        {
+            Prepare(fill, style, strokeWidth, cap, join, shadowAsLayer: false);
+            if (!shadowFirst) return paint;
+            var s = state.shadow!.Value;
+            var c = s.color;
+            // As the filter: the shape's alpha times the shadow's, the opacity applying to both.
+            c.a *= state.opacity * UniformAlpha(fill) * state.opacity;
+            shadowPaint.Reset();
+            shadowPaint.IsAntialias = true;
+            shadowPaint.Style = paint.Style;
+            shadowPaint.StrokeWidth = paint.StrokeWidth;
+            shadowPaint.StrokeCap = paint.StrokeCap;
+            shadowPaint.StrokeJoin = paint.StrokeJoin;
+            shadowPaint.Color = ToSk(c);
+            float sigma = MathF.Max(0, s.blur) / 2f;
+            if (sigma > 0) shadowPaint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+            canvas.Save();
+            canvas.Translate(s.offset.x, s.offset.y);
+            return shadowPaint;
+        }
+
+        /// <summary>The paint after the one <see cref="Begin"/> (or the last call) gave, or null when the drawing is done.</summary>
+        SKPaint? Next()
+        {
+            if (shadowFirst)
+            {
+                shadowFirst = false;
+                canvas.Restore();
+                shadowPaint.MaskFilter?.Dispose();
+                shadowPaint.MaskFilter = null;
+                return paint;
+            }
+            Finish();
+            return null;
+        }
+
+        /// <summary>The alpha every pixel of the fill has before coverage, or -1 when it varies.</summary>
+        static float UniformAlpha(Fill fill)
+        {
+            if (fill.kind == Platform.Fill.Kind.Solid) return fill.color.a;
+            float a = fill.stops[0].color.a;
+            foreach (var stop in fill.stops) if (stop.color.a != a) return -1;
+            return a;
         }
 
         void ApplyShadow()

@@ -248,6 +248,8 @@ namespace Fiddlebox.Platform
             collectPending = false;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // The rasteriser keeps the blurred masks of soft shadows for reuse: the old scene's go too.
+            SkiaSharp.SKGraphics.PurgeResourceCache();
             NativeHeap.Trim();
             foreach (var kv in cache)
                 lock (kv.Value)

@@ -66,6 +66,28 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
         static void BakeUnreferenced(string key) => Bake(key);
 
         [Fact]
+        public void LeavingASceneAlsoEmptiesTheRasterisersCacheOfShadowMasks()
+        {
+            using var host = new HeadlessHost();
+            host.Register("Shadowed", () =>
+            {
+                var go = new GameObject("shadowed");
+                go.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Key("shadowed"), 200, 200, c =>
+                {
+                    c.shadow = DropShadow.Soft;
+                    c.FillRoundRect(20, 20, 150, 120, 24, Color.white);
+                }, Vector2.zero);
+            });
+            host.Register("Empty", () => { });
+            host.LoadScene("Shadowed");
+            Assert.True(SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() > 0, "a soft shadow leaves its blurred mask in the cache");
+
+            host.LoadScene("Empty");
+            host.Step();
+            Assert.Equal(0, SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed());
+        }
+
+        [Fact]
         public void UnloadingUnusedAssetsFreesWhatNothingRefersToEvenInTheCurrentScene()
         {
             SpriteFactory.KeepForRun("lifekept.");
@@ -109,8 +131,8 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             SceneManager.PrepareScene("Next"); // asked twice while running: prepared once
             host.Step(3);
             Assert.False(Cached(Key("next")));
+            int baked = SpriteFactory.BakeCount; // read before the gate opens: the preparation may bake at once
             gate.Set();
-            int baked = SpriteFactory.BakeCount;
 
             host.LoadScene("Next"); // waits for the preparation
             host.Step();
@@ -119,6 +141,41 @@ namespace Fiddlebox.Platform.Tests.GraphicsTests
             Assert.Equal(baked + 1, SpriteFactory.BakeCount); // baked by the preparation only, not again by the build
             Assert.True(Cached(Key("next")));
             Assert.False(Cached(Key("old")));
+        }
+
+        [Fact]
+        public void TwoScenesPreparedTogetherAreEachWaitedForByTheirOwnLoad()
+        {
+            using var host = new HeadlessHost();
+            var secondGate = new System.Threading.ManualResetEventSlim();
+            bool firstDone = false, secondDone = false, firstBuildSawItsArt = false, secondBuildSawItsArt = false;
+            SceneManager.Register("First", () => { firstBuildSawItsArt = firstDone; Show("first", Key("first")); }, () =>
+            {
+                System.Threading.Thread.Sleep(50);
+                BakeUnreferenced(Key("first"));
+                firstDone = true;
+            });
+            SceneManager.Register("Second", () => { secondBuildSawItsArt = secondDone; Show("second", Key("second")); }, () =>
+            {
+                secondGate.Wait();
+                System.Threading.Thread.Sleep(50);
+                BakeUnreferenced(Key("second"));
+                secondDone = true;
+            });
+            int baked = SpriteFactory.BakeCount;
+            SceneManager.PrepareScene("First");
+            SceneManager.PrepareScene("Second");
+
+            host.LoadScene("First"); // waits for its own preparation only: the second's is still held at its gate
+            Assert.True(firstBuildSawItsArt);
+            Assert.False(secondDone);
+            secondGate.Set();
+            host.LoadScene("Second"); // the first load kept the running preparation: this load waits for it
+            host.Step();
+
+            Assert.True(secondBuildSawItsArt);
+            Assert.Equal(baked + 2, SpriteFactory.BakeCount);
+            Assert.True(Cached(Key("second")));
         }
     }
 }

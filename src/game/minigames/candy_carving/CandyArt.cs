@@ -329,18 +329,18 @@ namespace Fiddlebox.Game.Art
 
         /// <summary>
         /// Bakes every picture of the scene (the scene loads behind the loading bar, so nothing is
-        /// drawn mid-play), on all cores: the shapes are read here first, the bakes run in parallel.
+        /// drawn mid-play), on all cores. Each shape is worked out by the first bake that needs it,
+        /// while the other bakes go on.
         /// </summary>
         public static void BakeAll()
         {
             var bakes = new List<Func<Sprite>> { Disc, Needle, Background, Tin, Tray, Veil, AdBadge, Confetti, Sparkle };
             foreach (var name in CandyShape.Names)
             {
-                var shape = CandyShape.Get(name);
-                for (int i = 0; i < shape.pieces.Length; i++) { int k = i; bakes.Add(() => Piece(shape, k)); }
-                bakes.Add(() => Inner(shape));
-                bakes.Add(() => Outline(shape));
-                bakes.Add(() => Button(shape));
+                for (int i = 0; i < CandyShape.PieceCount; i++) { int k = i; bakes.Add(() => Piece(CandyShape.Get(name), k)); }
+                bakes.Add(() => Inner(CandyShape.Get(name)));
+                bakes.Add(() => Outline(CandyShape.Get(name)));
+                bakes.Add(() => Button(CandyShape.Get(name)));
             }
             SpriteFactory.BakeInParallel(bakes);
         }

@@ -61,27 +61,28 @@ namespace Fiddlebox.Game
         /// <summary>The candies in button order.</summary>
         public static readonly string[] Names = { "Circle", "Triangle", "Star", "Heart", "Flower", "Umbrella" };
 
-        static readonly Dictionary<string, CandyShape> cache = new();
+        // One lazy shape per name: shapes asked for on several threads at once are worked out side by side.
+        static readonly Dictionary<string, Lazy<CandyShape>> cache = new();
 
         public static CandyShape Get(string name)
         {
+            Lazy<CandyShape>? shape;
             lock (cache)
-            {
-                if (cache.TryGetValue(name, out var s)) return s;
-                s = name switch
-                {
-                    "Circle" => new CandyShape(name, Circle(1.35f), 11, new Vector2(0.3f, -1.3f)),
-                    "Triangle" => new CandyShape(name, Triangle(1.75f, 0.16f), 12, new Vector2(-0.3f, -1.3f)),
-                    "Star" => new CandyShape(name, Star(1.8f, 0.86f), 13, new Vector2(0.35f, -1.3f)),
-                    "Heart" => new CandyShape(name, Heart(0.092f), 14, new Vector2(-0.35f, -1.3f)),
-                    "Flower" => new CandyShape(name, Flower(1.12f, 0.36f), 15, new Vector2(0.3f, -1.3f)),
-                    "Umbrella" => new CandyShape(name, Umbrella(), 16, new Vector2(-0.3f, -1.3f)),
-                    _ => throw new ArgumentException("no candy shape named " + name, nameof(name)),
-                };
-                cache[name] = s;
-                return s;
-            }
+                if (!cache.TryGetValue(name, out shape))
+                    cache[name] = shape = new Lazy<CandyShape>(() => Make(name), System.Threading.LazyThreadSafetyMode.ExecutionAndPublication);
+            return shape.Value;
         }
+
+        static CandyShape Make(string name) => name switch
+        {
+            "Circle" => new CandyShape(name, Circle(1.35f), 11, new Vector2(0.3f, -1.3f)),
+            "Triangle" => new CandyShape(name, Triangle(1.75f, 0.16f), 12, new Vector2(-0.3f, -1.3f)),
+            "Star" => new CandyShape(name, Star(1.8f, 0.86f), 13, new Vector2(0.35f, -1.3f)),
+            "Heart" => new CandyShape(name, Heart(0.092f), 14, new Vector2(-0.35f, -1.3f)),
+            "Flower" => new CandyShape(name, Flower(1.12f, 0.36f), 15, new Vector2(0.3f, -1.3f)),
+            "Umbrella" => new CandyShape(name, Umbrella(), 16, new Vector2(-0.3f, -1.3f)),
+            _ => throw new ArgumentException("no candy shape named " + name, nameof(name)),
+        };
 
         // ---- outlines (closed, counter-clockwise, y up) ----------------------------------------
 
@@ -329,6 +330,8 @@ namespace Fiddlebox.Game
         /// fine grid at least <see cref="InnerInset"/> inside, picked farthest-first from the one
         /// nearest the middle, five to eight of them.
         /// </summary>
+        // Run once per shape while the scene is prepared, too early for the compiler's tiers: optimised at once.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         Vector2[] MakeInnerCheckpoints()
         {
             Vector2 min = outline[0], max = outline[0];

@@ -11,6 +11,9 @@ namespace Fiddlebox.Game
     public static class Polygon
     {
         /// <summary>Point in polygon (even-odd crossings).</summary>
+        // Called thousands of times while a scene is prepared, before the just-in-time compiler's
+        // tiers would have optimised it: compiled optimised at once.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public static bool Contains(IReadOnlyList<Vector2> poly, Vector2 p)
         {
             bool inside = false;
@@ -49,6 +52,7 @@ namespace Fiddlebox.Game
         }
 
         /// <summary>The distance from <paramref name="p"/> to the nearest point of the outline.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         public static float DistanceTo(IReadOnlyList<Vector2> poly, Vector2 p)
         {
             float best = float.MaxValue;

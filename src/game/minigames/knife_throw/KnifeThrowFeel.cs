@@ -32,7 +32,10 @@ namespace Fiddlebox.Game
         {
             if (timer == null) return;
             calmColor = timer.color;
-            beatPunch = Beat(timer.transform).Pause();
+            // Played through at once, so it has taken the label's rest scale and drawn its swing
+            // now; each beat restarts it.
+            beatPunch = Beat(timer.transform);
+            beatPunch.Complete();
         }
 
         void Update()

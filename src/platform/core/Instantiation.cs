@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Fiddlebox.Platform
@@ -83,9 +84,53 @@ namespace Fiddlebox.Platform
 
         static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
         {
-            foreach (var f in FieldsOf(src.GetType()))
-                f.SetValue(dst, Remap(f.GetValue(src), map));
+            var plan = PlanOf(src.GetType());
+            var values = plan.Values();
+            if (values == null)
+            {
+                foreach (var f in plan.all) f.SetValue(dst, Remap(f.GetValue(src), map));
+                return;
+            }
+            values(src, dst);
+            foreach (var f in plan.reflected) f.SetValue(dst, Remap(f.GetValue(src), map));
         }
+
+        /// <summary>
+        /// How a component type is copied. Reflection boxes every value-type field it copies, so a
+        /// type copied again (a design that copies an object every few seconds) gets one compiled
+        /// copy of its writable value-type fields; references (remapped) and read-only fields stay
+        /// with reflection. The first copy uses reflection alone, so a scene's start compiles nothing.
+        /// </summary>
+        sealed class CopyPlan
+        {
+            public FieldInfo[] all = Array.Empty<FieldInfo>(), direct = Array.Empty<FieldInfo>(), reflected = Array.Empty<FieldInfo>();
+            public Type type = null!;
+            int copies;
+            Action<object, object>? values;
+
+            public Action<object, object>? Values()
+            {
+                if (values != null || direct.Length == 0 || ++copies < 2) return values;
+                var src = Expression.Parameter(typeof(object), "src");
+                var dst = Expression.Parameter(typeof(object), "dst");
+                var s = Expression.Variable(type, "s");
+                var d = Expression.Variable(type, "d");
+                var body = new List<Expression> { Expression.Assign(s, Expression.Convert(src, type)), Expression.Assign(d, Expression.Convert(dst, type)) };
+                foreach (var f in direct) body.Add(Expression.Assign(Expression.Field(d, f), Expression.Field(s, f)));
+                return values = Expression.Lambda<Action<object, object>>(Expression.Block(new[] { s, d }, body), src, dst).Compile();
+            }
+        }
+
+        static readonly ConcurrentDictionary<Type, CopyPlan> planCache = new();
+
+        static CopyPlan PlanOf(Type t) => planCache.GetOrAdd(t, static t =>
+        {
+            var all = FieldsOf(t);
+            var direct = new List<FieldInfo>();
+            var reflected = new List<FieldInfo>();
+            foreach (var f in all) (f.FieldType.IsValueType && !f.IsInitOnly ? direct : reflected).Add(f);
+            return new CopyPlan { type = t, all = all, direct = direct.ToArray(), reflected = reflected.ToArray() };
+        });
 
         static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
         {

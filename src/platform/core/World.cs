@@ -246,10 +246,29 @@ namespace Fiddlebox.Platform
 
         static void DestroyTree(GameObject go)
         {
-            foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
-            foreach (var c in go.components.ToArray()) DestroyComponent(c);
+            // OnDestroy may change the lists walked here, so each is walked as it was: a snapshot
+            // in a buffer kept for reuse (one per depth of the tree), so a destroy makes no garbage.
+            var children = Rent(childBuffers);
+            children.AddRange(go.transform.children);
+            foreach (var child in children) DestroyTree(child.gameObject);
+            Return(childBuffers, children);
+            var comps = Rent(componentBuffers);
+            comps.AddRange(go.components);
+            foreach (var c in comps) DestroyComponent(c);
+            Return(componentBuffers, comps);
             go.destroyed = true;
             objectsDirty = true;
+        }
+
+        static readonly Stack<List<Transform>> childBuffers = new();
+        static readonly Stack<List<Component>> componentBuffers = new();
+
+        static List<T> Rent<T>(Stack<List<T>> buffers) => buffers.Count > 0 ? buffers.Pop() : new List<T>();
+
+        static void Return<T>(Stack<List<T>> buffers, List<T> list)
+        {
+            list.Clear();
+            buffers.Push(list);
         }
 
         static void DestroyComponent(Component c)

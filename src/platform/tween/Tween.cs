@@ -58,6 +58,7 @@ namespace Fiddlebox.Platform
         internal int curLoop, completedLoops;
         internal double curLocal;          // position inside the current loop, seconds
         internal Sequence? parent;         // set when nested in a sequence
+        internal int heldFrame = -1;       // replayed during this frame's pass: it waits for the next frame
 
         protected Tween() { }
 

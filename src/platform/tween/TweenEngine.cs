@@ -20,6 +20,7 @@ namespace Fiddlebox.Platform
         internal static void Update()
         {
             float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
+            int frame = Time.frameCount;
             updating = true;
             int n = tweens.Count, w = 0;
             try
@@ -28,7 +29,7 @@ namespace Fiddlebox.Platform
                 {
                     var t = tweens[i];
                     if (!t.active || t.parent != null) continue;
-                    if (t.playing)
+                    if (t.playing && t.heldFrame != frame)
                     {
                         double dt = (double)(t.ignoreTimeScale ? unscaled : scaled) * t.timeScale;
                         t.Render(t.elapsed + dt, true);
@@ -53,6 +54,12 @@ namespace Fiddlebox.Platform
                 tweens.RemoveRange(w, count - w);
                 updating = false;
             }
+        }
+
+        /// <summary>A tween played again from a callback of this pass starts on the next frame, as a new one would.</summary>
+        internal static void HoldIfUpdating(Tween t)
+        {
+            if (updating) t.heldFrame = Time.frameCount;
         }
 
         /// <summary>Kills with the OnKill callback.</summary>

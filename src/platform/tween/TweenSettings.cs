@@ -176,6 +176,24 @@ namespace Fiddlebox.Platform
             return t;
         }
 
+        /// <summary>
+        /// Plays the tween again from where its value is now, over <paramref name="duration"/>
+        /// seconds (a speed for speed-based tweens): its start is read again on its next update, as
+        /// a new tween's would be, and one replayed from a tween callback starts on the next frame.
+        /// Code that chains moves keeps one tween (SetAutoKill(false)) instead of making one a move.
+        /// </summary>
+        public static T Replay<T>(this T t, float duration) where T : Tweener?
+        {
+            if (!Controllable(t, "Replay")) return t;
+            t!.duration = duration;
+            t.startupDone = false;
+            t.RewindInternal(true);
+            t.playing = true;
+            TweenEngine.HoldIfUpdating(t);
+            Tween.Fire(t.onPlay);
+            return t;
+        }
+
         /// <summary>Back to the start (start values shown), paused.</summary>
         public static T Rewind<T>(this T t, bool includeDelay = true) where T : Tween?
         {

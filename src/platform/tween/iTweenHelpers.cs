@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Fiddlebox.Platform
@@ -62,16 +63,21 @@ namespace Fiddlebox.Platform
                 var from = new Vector3(EndPoint.x, EndPoint.y, restScale.z);
                 scaleTween = iTweenHelperSettings.Apply(t.DOScale(from, time), delay, EaseType, loopType).From();
             }
+            // The pulse is made now and waits out its delay, so the frames after a shown panel
+            // has settled make no garbage.
             if (isNextAgainBtn)
-                pulseWait = Tweens.DelayedCall(2 * time, StartPulse, ignoreTimeScale: false).SetTarget(this);
+                pulseWait = t.DOScale(doscale, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo)
+                    .SetDelay(2 * time).OnStart(startPulse ??= StartPulse);
         }
+
+        Action? startPulse;
 
         void StartPulse()
         {
-            if (!isActiveAndEnabled) return;
             scaleTween.Kill();
             scaleTween = null;
-            pulseTween = transform.DOScale(doscale, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+            pulseTween = pulseWait;
+            pulseWait = null;
         }
 
         private protected override void EngineDisable()

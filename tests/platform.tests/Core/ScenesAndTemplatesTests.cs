@@ -30,6 +30,29 @@ namespace Fiddlebox.Platform.Tests.Core
         void Awake() => awakeSawValue = value == 42;
     }
 
+    public class ValuedBase : Behaviour
+    {
+        float baseSpeed;
+        public float BaseSpeed { get => baseSpeed; set => baseSpeed = value; }
+    }
+
+    /// <summary>Value fields of every kind a behaviour keeps: private, inherited, read-only, structs, enums.</summary>
+    public sealed class Valued : ValuedBase
+    {
+        public Vector3 offset;
+        public Color tint;
+        public LoopType loop;
+        public bool flag;
+        public double when;
+        public Vector2? maybe;
+        public readonly int serial;
+        public Valued? self;
+        int hidden;
+        public int Hidden { get => hidden; set => hidden = value; }
+        public Valued() { }
+        public Valued(int serial) { this.serial = serial; }
+    }
+
     public class ScenesAndTemplatesTests
     {
         [Fact]
@@ -156,6 +179,37 @@ namespace Fiddlebox.Platform.Tests.Core
             Near.Equal(new Vector3(5, 6, 0), copyKid.transform.position);
             // The original is untouched.
             Assert.Same(kid, root.partner);
+        }
+
+        [Fact]
+        public void EveryLiveCopyOfATypeCarriesItsValueFields()
+        {
+            // The first copy of a type and the later ones take different paths: all must match.
+            using var host = new HeadlessHost();
+            Valued v = null!;
+            host.Build(() =>
+            {
+                v = new GameObject("valued").AddComponent<Valued>();
+                v.BaseSpeed = 2.5f; v.offset = new Vector3(1, 2, 3); v.tint = new Color(0.1f, 0.2f, 0.3f, 0.4f);
+                v.loop = LoopType.Yoyo; v.flag = true; v.when = 12.75; v.maybe = new Vector2(4, 5); v.Hidden = 7;
+                v.self = v;
+                typeof(Valued).GetField(nameof(Valued.serial))!.SetValue(v, 99);
+            });
+            for (int i = 0; i < 4; i++)
+            {
+                var c = Object.Instantiate(v);
+                Assert.NotSame(v, c);
+                Assert.Equal(2.5f, c.BaseSpeed);
+                Assert.Equal(new Vector3(1, 2, 3), c.offset);
+                Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), c.tint);
+                Assert.Equal(LoopType.Yoyo, c.loop);
+                Assert.True(c.flag);
+                Assert.Equal(12.75, c.when);
+                Assert.Equal(new Vector2(4, 5), c.maybe);
+                Assert.Equal(7, c.Hidden);
+                Assert.Equal(99, c.serial);
+                Assert.Same(c, c.self); // remapped to the copy, whichever path copied the values
+            }
         }
 
         [Fact]

@@ -279,6 +279,46 @@ namespace Fiddlebox.Platform.Tests.Tweening
         }
 
         [Fact]
+        public void AReplayedTweenMovesFrameForFrameLikeANewTweenMadeInItsPlace()
+        {
+            // Two rods go back and forth with a new duration each move: one makes a new tween for
+            // every move from the last one's completion, the other keeps one tween per direction
+            // and replays it. A replay must read its start again, take its new duration, and (made
+            // from a callback) begin on the next frame, as the new tween does.
+            using var host = new HeadlessHost();
+            var made = Make(host, "made").transform;
+            var replayed = Make(host, "replayed").transform;
+            float[] seconds = { 0.5f, 0.3f, 0.7f, 0.45f, 0.25f, 0.6f };
+            int madeMoves = 0, replayedMoves = 0;
+            System.Action? madeNext = null;
+            madeNext = () =>
+            {
+                int i = madeMoves++;
+                if (i < seconds.Length) made.DOMoveX(i % 2 == 0 ? -2 : 3, seconds[i]).OnComplete(madeNext);
+            };
+            FloatTweener? left = null, right = null;
+            System.Action? replayedNext = null;
+            replayedNext = () =>
+            {
+                int i = replayedMoves++;
+                if (i >= seconds.Length) return;
+                ref var tw = ref (i % 2 == 0 ? ref left : ref right);
+                if (tw == null) tw = replayed.DOMoveX(i % 2 == 0 ? -2 : 3, seconds[i]).SetAutoKill(false).OnComplete(replayedNext);
+                else tw.Replay(seconds[i]);
+            };
+            madeNext();
+            replayedNext();
+            for (int f = 0; f < 200; f++)
+            {
+                host.Step();
+                Assert.True(System.MathF.Abs(made.position.x - replayed.position.x) < 1e-4f, $"frame {f}: {made.position.x} made, {replayed.position.x} replayed");
+            }
+            Assert.Equal(seconds.Length + 1, madeMoves);
+            Assert.Equal(seconds.Length + 1, replayedMoves);
+            Assert.Equal(3f, replayed.position.x, 3);
+        }
+
+        [Fact]
         public void WaitForCompletionResumesARoutineOnceTheTweenHasEnded()
         {
             using var host = new HeadlessHost();

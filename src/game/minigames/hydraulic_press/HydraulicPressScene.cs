@@ -230,12 +230,14 @@ namespace Fiddlebox.Game
             var crushedSprite = HydraulicPressArt.Crushed(kind);
             var bitSprite = kind.Juicy ? HydraulicPressArt.Bit() : HydraulicPressArt.Shard();
             var clip = kind.Juicy ? HydraulicPressSounds.Squelch() : HydraulicPressSounds.Crunch();
-            return new Template("Items " + kind.Title, () => Item(kind, wholeSprite, crushedSprite, bitSprite, clip, shake, manager));
+            // One name for every copy of the kind, made once.
+            string name = "Items " + kind.Title;
+            return new Template(name, () => Item(name, kind, wholeSprite, crushedSprite, bitSprite, clip, shake, manager));
         }
 
-        static GameObject Item(PressKind kind, Sprite wholeSprite, Sprite crushedSprite, Sprite bitSprite, AudioClip clip, CamerShake shake, HydraulicManagerScript manager)
+        static GameObject Item(string name, PressKind kind, Sprite wholeSprite, Sprite crushedSprite, Sprite bitSprite, AudioClip clip, CamerShake shake, HydraulicManagerScript manager)
         {
-            var go = new GameObject("Items " + kind.Title) { layer = IgnoreRaycast };
+            var go = new GameObject(name) { layer = IgnoreRaycast };
             go.transform.position = new Vector3(SpawnX, BeltTop, 0);
             go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
             var box = go.AddComponent<BoxCollider2D>();

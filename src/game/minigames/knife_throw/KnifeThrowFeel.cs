@@ -24,11 +24,18 @@ namespace Fiddlebox.Game
 
         Color calmColor;
         int lastBeat = -1;
+        // One punch, made at the start and restarted on every beat, so the last seconds make no garbage.
+        Tween? beatPunch;
         bool ended;
 
         void Start()
         {
-            if (timer != null) calmColor = timer.color;
+            if (timer == null) return;
+            calmColor = timer.color;
+            // Played through at once, so it has taken the label's rest scale and drawn its swing
+            // now; each beat restarts it.
+            beatPunch = Beat(timer.transform);
+            beatPunch.Complete();
         }
 
         void Update()
@@ -52,10 +59,17 @@ namespace Fiddlebox.Game
             lastBeat = beat;
             timer.color = hurryColor;
             var t = timer.transform;
-            t.DOKill(true);
+            if (!beatPunch.IsActive())
+            {
+                t.DOKill(true);
+                beatPunch = Beat(t);
+            }
+            else if (beatPunch.IsPlaying()) beatPunch.Complete();
             t.localScale = Vector3.one;
-            t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 4, 0.5f);
+            beatPunch.Restart();
         }
+
+        static Tween Beat(Transform t) => t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 4, 0.5f).SetAutoKill(false);
 
         void End()
         {

@@ -92,18 +92,29 @@ namespace Fiddlebox.Game
         public void StartGame()
         {
             if (Stick == null || stickSpeed.Length == 0 || stickSpeed2.Length == 0) return;
-            // The two ends of a round are made once, so the rod's endless slides make no garbage.
-            leftDone ??= () => slide = Stick != null ? Stick.transform.DOLocalMoveX(Reach, stickSpeed2[Index(stickSpeed2)]).OnComplete(rightDone) : null;
+            // The two ends of a round are made once, and each direction keeps its tween and plays
+            // it again every round, so the rod's endless slides make no garbage.
+            leftDone ??= () => slide = Stick != null ? Slide(ref toRight, Reach, stickSpeed2[Index(stickSpeed2)], null, rightDone!) : null;
             rightDone ??= () =>
             {
                 StartGame();
                 // Every entry can be drawn (the upper bound of the integer range is exclusive).
                 rand = Rng.Range(0, Math.Min(stickSpeed.Length, stickSpeed2.Length));
             };
-            slide = Stick.transform.DOLocalMoveX(-Reach, stickSpeed[Index(stickSpeed)]).SetEase(Ease.InOutSine).OnComplete(leftDone);
+            slide = Slide(ref toLeft, -Reach, stickSpeed[Index(stickSpeed)], Ease.InOutSine, leftDone);
         }
 
         Action? leftDone, rightDone;
+        FloatTweener? toLeft, toRight;
+
+        /// <summary>The rod's slide to local x <paramref name="x"/> over <paramref name="seconds"/>, from where it is.</summary>
+        FloatTweener Slide(ref FloatTweener? tween, float x, float seconds, Ease? ease, Action done)
+        {
+            if (tween.IsActive()) return tween!.Replay(seconds);
+            var t = Stick.transform.DOLocalMoveX(x, seconds).SetAutoKill(false).OnComplete(done);
+            if (ease is Ease e) t.SetEase(e);
+            return tween = t;
+        }
 
         int Index(float[] speeds) => Math.Clamp(rand, 0, speeds.Length - 1);
 

@@ -77,7 +77,7 @@ namespace Fiddlebox.Bench
                     {
                         line.Append($" {worst[w].Key} {worst[w].Value:F0} ms");
                         if (window != null && longestParts.TryGetValue(worst[w].Key, out var part))
-                            line.Append($" (drawing {part.draw:F0}, {part.uploads} uploads {part.upload:F0})");
+                            line.Append($" (drawing {part.draw:F0}, showing {part.show:F0} of it, {part.uploads} uploads {part.upload:F0}; median frame {part.median:F0})");
                     }
                     Console.WriteLine(line.ToString());
                 }
@@ -236,7 +236,8 @@ namespace Fiddlebox.Bench
         static readonly Dictionary<string, double> longestChange = new();
 
         /// <summary>In the window, what the longest frame of each change spent drawing, and uploading within that (ms).</summary>
-        static readonly Dictionary<string, (double draw, int uploads, double upload)> longestParts = new();
+        static readonly Dictionary<string, (double draw, double show, int uploads, double upload, double median)> longestParts = new();
+        static readonly List<double> changeFrames = new();
         static Platform.Desktop.DesktopWindow? drawn;
         static double drawMs;
 
@@ -270,6 +271,8 @@ namespace Fiddlebox.Bench
             // so that work done while the bar fills has the time it has for a player.
             var sw = new System.Diagnostics.Stopwatch();
             double longest = 0;
+            changeFrames.Clear();
+            (double, double, int, double) worst = default;
             for (int f = 0; f < 60 * 30; f++)
             {
                 if (SceneManager.GetActiveScene().name == scene && !shell.isLoad) break;
@@ -279,12 +282,18 @@ namespace Fiddlebox.Bench
                 sw.Restart();
                 host.Step();
                 double ms = sw.Elapsed.TotalMilliseconds;
+                changeFrames.Add(ms);
                 if (ms > longest && paced && drawn != null)
-                    longestParts[scene] = (drawMs, drawn.Renderer.Textures.Uploads - uploads, (drawn.Renderer.Textures.UploadTime - uploadTime).TotalMilliseconds);
+                    worst = (drawMs, drawn.LastShowTime.TotalMilliseconds, drawn.Renderer.Textures.Uploads - uploads, (drawn.Renderer.Textures.UploadTime - uploadTime).TotalMilliseconds);
                 longest = Math.Max(longest, ms);
                 if (paced && ms < 1000 / 60.0) System.Threading.Thread.Sleep(TimeSpan.FromMilliseconds(1000 / 60.0 - ms));
             }
             if (paced) longestChange[scene] = longest;
+            if (paced && drawn != null && changeFrames.Count > 0)
+            {
+                changeFrames.Sort();
+                longestParts[scene] = (worst.Item1, worst.Item2, worst.Item3, worst.Item4, changeFrames[changeFrames.Count / 2]);
+            }
             return SceneManager.GetActiveScene().name == scene;
         }
 

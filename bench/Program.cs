@@ -18,7 +18,7 @@ namespace Fiddlebox.Bench
             ("particles", "5,000 live particles in 10 systems, headless: frame time and allocation", a => { ParticleBench.Run(a); return 0; }),
             ("physics", "300 falling circles and 50 sweeping trigger zones: frame time and allocation", a => { PhysicsBench.Run(a); return 0; }),
             ("scenes", "every scene played by the monkey headless: median, p99 and allocation per frame, then untouched frames' allocation (--seconds N, --scene NAME, --settle FRAMES)", a => { SceneBench.Run(a); return 0; }),
-            ("soak", "the whole catalogue from the menu, ten passes in one process: resident and managed memory after each (--passes N, --seconds N; --window draws it, under xvfb-run; --dumps DIR writes a process dump with the heap at the menu after each pass; --first SCENE traces a first visit's long frames)", a => { SoakBench.Run(a); return 0; }),
+            ("soak", "the whole catalogue from the menu, ten passes in one process: resident and managed memory after each (--passes N, --seconds N; --window draws it, under xvfb-run; --dumps DIR writes a process dump with the heap at the menu after each pass; --first SCENE traces a first visit's long frames; --no-ahead: the window uploads each texture when first drawn, not ahead)", a => { SoakBench.Run(a); return 0; }),
             ("adsoak", "two hours of game time under the flaky ad mode: impressions per ten minutes (--minutes N, --seed N)", AdSoakBench.Run),
             ("render", "the window: demo and stress scenes against raw Raylib quads (needs a display or xvfb-run)", RunRender),
         };

@@ -34,6 +34,7 @@ namespace Fiddlebox.Bench
             // monkey's taps still come from the scripted input.
             using var window = inWindow ? OpenWindow() : null;
             if (inWindow && window == null) return;
+            if (window != null && Array.IndexOf(args, "--no-ahead") >= 0) window.Renderer.UploadAheadBudgetMs = 0;
             if (!MonkeyPlayer.Boot(host, UiManagerScript.MainMenu)) { Console.WriteLine("the menu never loaded"); return; }
             var shell = UiManagerScript.instance!;
             host.Step(2);
@@ -72,7 +73,12 @@ namespace Fiddlebox.Bench
                     var worst = new List<KeyValuePair<string, double>>(longestChange);
                     worst.Sort(static (a, b) => b.Value.CompareTo(a.Value));
                     var line = new System.Text.StringBuilder("      longest frame behind the loading bar, first visit:");
-                    for (int w = 0; w < Math.Min(6, worst.Count); w++) line.Append($" {worst[w].Key} {worst[w].Value:F0} ms");
+                    for (int w = 0; w < Math.Min(6, worst.Count); w++)
+                    {
+                        line.Append($" {worst[w].Key} {worst[w].Value:F0} ms");
+                        if (window != null && longestParts.TryGetValue(worst[w].Key, out var part))
+                            line.Append($" (drawing {part.draw:F0}, showing {part.show:F0} of it, {part.uploads} uploads {part.upload:F0}; median frame {part.median:F0})");
+                    }
                     Console.WriteLine(line.ToString());
                 }
             }
@@ -229,12 +235,24 @@ namespace Fiddlebox.Bench
         /// <summary>The longest frame of each scene change in the first pass (the loading bar stands still that long).</summary>
         static readonly Dictionary<string, double> longestChange = new();
 
+        /// <summary>In the window, what the longest frame of each change spent drawing, and uploading within that (ms).</summary>
+        static readonly Dictionary<string, (double draw, double show, int uploads, double upload, double median)> longestParts = new();
+        static readonly List<double> changeFrames = new();
+        static Platform.Desktop.DesktopWindow? drawn;
+        static double drawMs;
+
         static Platform.Desktop.DesktopWindow? OpenWindow()
         {
             try
             {
                 var window = Platform.Desktop.DesktopWindow.Open(new Platform.Desktop.WindowOptions { Width = 540, Height = 960, Vsync = false });
-                FrameLoop.Draw = window.DrawFrame;
+                drawn = window;
+                FrameLoop.Draw = () =>
+                {
+                    long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                    window.DrawFrame();
+                    drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                };
                 return window;
             }
             catch (Platform.Desktop.WindowUnavailableException e)
@@ -253,16 +271,29 @@ namespace Fiddlebox.Bench
             // so that work done while the bar fills has the time it has for a player.
             var sw = new System.Diagnostics.Stopwatch();
             double longest = 0;
+            changeFrames.Clear();
+            (double, double, int, double) worst = default;
             for (int f = 0; f < 60 * 30; f++)
             {
                 if (SceneManager.GetActiveScene().name == scene && !shell.isLoad) break;
+                int uploads = drawn?.Renderer.Textures.Uploads ?? 0;
+                var uploadTime = drawn?.Renderer.Textures.UploadTime ?? default;
+                drawMs = 0;
                 sw.Restart();
                 host.Step();
                 double ms = sw.Elapsed.TotalMilliseconds;
+                changeFrames.Add(ms);
+                if (ms > longest && paced && drawn != null)
+                    worst = (drawMs, drawn.LastShowTime.TotalMilliseconds, drawn.Renderer.Textures.Uploads - uploads, (drawn.Renderer.Textures.UploadTime - uploadTime).TotalMilliseconds);
                 longest = Math.Max(longest, ms);
                 if (paced && ms < 1000 / 60.0) System.Threading.Thread.Sleep(TimeSpan.FromMilliseconds(1000 / 60.0 - ms));
             }
             if (paced) longestChange[scene] = longest;
+            if (paced && drawn != null && changeFrames.Count > 0)
+            {
+                changeFrames.Sort();
+                longestParts[scene] = (worst.Item1, worst.Item2, worst.Item3, worst.Item4, changeFrames[changeFrames.Count / 2]);
+            }
             return SceneManager.GetActiveScene().name == scene;
         }
 

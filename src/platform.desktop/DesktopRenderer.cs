@@ -43,6 +43,12 @@ namespace Fiddlebox.Platform.Desktop
         /// <summary>The default game-area colour when a scene has no camera.</summary>
         public static readonly Platform.Color NoCameraColor = new(0.98f, 0.93f, 0.88f, 1f);
 
+        /// <summary>
+        /// Milliseconds a frame may spend uploading art baked for the next scene while the loading
+        /// bar fills (0: none ahead, each texture is uploaded when first drawn).
+        /// </summary>
+        public double UploadAheadBudgetMs { get; set; } = 3;
+
         /// <summary>Quads sent in the last frame (for the benchmark).</summary>
         public int LastQuadCount { get; private set; }
         int quads;
@@ -54,6 +60,7 @@ namespace Fiddlebox.Platform.Desktop
             batch.Init();
             stencil.Init();
             dot = MakeSoftDot(64);
+            SpriteFactory.QueueBakedAhead = true;
         }
 
         public TextureCache Textures => textures;
@@ -86,6 +93,7 @@ namespace Fiddlebox.Platform.Desktop
             virtualToWindow = Affine2D.VirtualToWindow(m, offset);
             textures.UseMipmaps = m.Scale < 0.45f;
             textures.BeginFrame();
+            textures.UploadAhead(UploadAheadBudgetMs);
             stencil.BeginFrame();
             text.BeginFrame(frame);
             // Start from a known state, also after a frame that failed half-way.
@@ -478,6 +486,7 @@ namespace Fiddlebox.Platform.Desktop
 
         public void Dispose()
         {
+            SpriteFactory.QueueBakedAhead = false;
             text.Dispose();
             stencil.Dispose();
             textures.Dispose();

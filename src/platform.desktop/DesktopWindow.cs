@@ -226,6 +226,9 @@ namespace Fiddlebox.Platform.Desktop
             return new System.Numerics.Vector2(a * sx, a * sy);
         }
 
+        /// <summary>How long showing the last frame took (the library's end of drawing: the GPU finishing it, the buffer swap), for the benchmark.</summary>
+        public TimeSpan LastShowTime { get; private set; }
+
         /// <summary>Draws the frame (the frame loop's Draw step) and shows it.</summary>
         public void DrawFrame()
         {
@@ -243,7 +246,9 @@ namespace Fiddlebox.Platform.Desktop
             }
             finally
             {
+                long shown = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                LastShowTime = Stopwatch.GetElapsedTime(shown);
             }
             FramesDrawn++;
             if (FramesDrawn == 1)

@@ -17,6 +17,8 @@ namespace Fiddlebox.Platform.Desktop
     /// down to half that size (the default window); in smaller windows textures are uploaded
     /// with mip-maps (<see cref="UseMipmaps"/>) so they stay smooth. A texture that changes after
     /// upload (paint surfaces, erasable layers, video) is drawn without them.
+    /// Art baked for a scene being prepared is uploaded ahead (<see cref="UploadAhead"/>), a few
+    /// textures a frame while the loading bar fills, so the new scene's first frames find it on the GPU.
     /// </summary>
     public sealed class TextureCache : IDisposable
     {
@@ -40,10 +42,17 @@ namespace Fiddlebox.Platform.Desktop
         readonly Action onUnload;
 
         public int Count => entries.Count;
+        /// <summary>Whether the texture with this id has a GPU copy (for tests).</summary>
+        public bool HasCopy(int textureId) => entries.ContainsKey(textureId);
         /// <summary>Upload new textures with mip-maps (set when the window shows the game at less than half size).</summary>
         public bool UseMipmaps { get; set; }
         /// <summary>Uploads (whole or partial) since the cache was made, for tests and the benchmark.</summary>
         public int Uploads { get; private set; }
+        /// <summary>Of <see cref="Uploads"/>, the textures uploaded ahead of their first draw.</summary>
+        public int UploadsAhead { get; private set; }
+        /// <summary>Time spent uploading (mip-maps included) since the cache was made, for the benchmark.</summary>
+        public TimeSpan UploadTime => System.Diagnostics.Stopwatch.GetElapsedTime(0, uploadTicks);
+        long uploadTicks;
 
         public TextureCache()
         {
@@ -78,6 +87,31 @@ namespace Fiddlebox.Platform.Desktop
             }
         }
 
+        /// <summary>
+        /// Uploads textures baked for a scene being prepared that have no GPU copy yet, oldest
+        /// first, until <paramref name="budgetMs"/> is spent (at least one is uploaded when any is
+        /// waiting). A budget of 0 drops the waiting ones: each is uploaded when first drawn.
+        /// </summary>
+        public void UploadAhead(double budgetMs)
+        {
+            if (budgetMs <= 0) { while (SpriteFactory.TryTakeBakedAhead(out _)) { } return; }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (SpriteFactory.TryTakeBakedAhead(out var t))
+            {
+                if (!entries.ContainsKey(t.id))
+                {
+                    var e = new Entry(t);
+                    if (UploadWhole(t, e, UseMipmaps))
+                    {
+                        e.lastUsedFrame = frame;
+                        entries.Add(t.id, e);
+                        UploadsAhead++;
+                    }
+                }
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) break;
+            }
+        }
+
         /// <summary>The GPU texture for the engine texture, uploading it when new or changed. Id 0 when it cannot be drawn.</summary>
         public RlTexture Get(Platform.Texture2D t)
         {
@@ -98,6 +132,7 @@ namespace Fiddlebox.Platform.Desktop
 
         unsafe bool UploadWhole(Platform.Texture2D t, Entry e, bool mipmaps)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             int version = t.version;
             byte[] data = t.GetRawTextureData();
             fixed (byte* p = data)
@@ -113,11 +148,13 @@ namespace Fiddlebox.Platform.Desktop
                 : e.mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             e.version = version;
             Uploads++;
+            uploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             return true;
         }
 
         unsafe void Update(Platform.Texture2D t, Entry e)
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             int version = t.version;
             if (e.mipmapped)
             {
@@ -143,6 +180,7 @@ namespace Fiddlebox.Platform.Desktop
             }
             e.version = version;
             Uploads++;
+            uploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         }
 
         void Free(int id)

@@ -40,6 +40,32 @@ namespace Fiddlebox.Platform
         static readonly List<string> keptPrefixes = new();
         static int bakeCount, generation;
         static bool collectPending;
+        // Textures baked for a scene being prepared, while a window asks to hear of them (null otherwise).
+        static volatile ConcurrentQueue<WeakReference<Texture2D>>? bakedAhead;
+
+        /// <summary>
+        /// When set, the textures of sprites baked while a scene is prepared are queued for
+        /// <see cref="TryTakeBakedAhead"/>, so a window can upload them before the scene is shown.
+        /// Off by default: headless nothing takes them.
+        /// </summary>
+        public static bool QueueBakedAhead
+        {
+            get => bakedAhead != null;
+            set => bakedAhead = value ? bakedAhead ?? new ConcurrentQueue<WeakReference<Texture2D>>() : null;
+        }
+
+        /// <summary>
+        /// The next texture baked for a scene being prepared that is still alive and not released,
+        /// oldest first. The queue holds them weakly: one whose scene is dropped is collected as before.
+        /// </summary>
+        public static bool TryTakeBakedAhead(out Texture2D texture)
+        {
+            var queue = bakedAhead;
+            while (queue != null && queue.TryDequeue(out var weak))
+                if (weak.TryGetTarget(out texture!) && !texture.isReleased) return true;
+            texture = null!;
+            return false;
+        }
 
         /// <summary>Number of sprites baked since the start of the run (for tests and the benchmark).</summary>
         public static int BakeCount => Volatile.Read(ref bakeCount);
@@ -134,7 +160,7 @@ namespace Fiddlebox.Platform
             {
                 entry.generation = now;
                 if (TryAliveLocked(entry, out var alive)) { entry.strong = alive; return alive; }
-                bake = entry.pending ??= new Lazy<Sprite>(() => Bake(key, width, height, draw, pivot, pixelsPerUnit), LazyThreadSafetyMode.ExecutionAndPublication);
+                bake = entry.pending ??= new Lazy<Sprite>(() => BakeAhead(key, width, height, draw, pivot, pixelsPerUnit), LazyThreadSafetyMode.ExecutionAndPublication);
             }
             Sprite sprite;
             try { sprite = bake.Value; }
@@ -267,6 +293,14 @@ namespace Fiddlebox.Platform
         /// reference screen under an orthographic camera of the given size (half the view's height).
         /// </summary>
         public static float ScreenPixelsPerUnit(float orthographicSize) => Screen.ReferenceHeight / (2f * orthographicSize);
+
+        /// <summary>A cached bake: queued for the window when it is made for a scene being prepared.</summary>
+        static Sprite BakeAhead(string key, int width, int height, Action<SpriteCanvas> draw, Vector2 pivot, float ppu)
+        {
+            var sprite = Bake(key, width, height, draw, pivot, ppu);
+            if (SceneManager.isPreparingNextScene) bakedAhead?.Enqueue(new WeakReference<Texture2D>(sprite.texture));
+            return sprite;
+        }
 
         static Sprite Bake(string key, int width, int height, Action<SpriteCanvas> draw, Vector2 pivot, float ppu)
         {

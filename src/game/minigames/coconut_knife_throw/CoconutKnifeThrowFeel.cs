@@ -27,7 +27,7 @@ namespace Fiddlebox.Game
         public ParticleSystem fibres = null!, sparkles = null!;
 
         Color calmColor;
-        int lastBeat = -1;
+        HurryBeat? hurry;
         bool ended;
 
         void Awake()
@@ -39,7 +39,9 @@ namespace Fiddlebox.Game
 
         void Start()
         {
-            if (timer != null) calmColor = timer.color;
+            if (timer == null) return;
+            calmColor = timer.color;
+            hurry = new HurryBeat(timer, hurryColor, hurrySeconds);
         }
 
         void Update()
@@ -51,7 +53,7 @@ namespace Fiddlebox.Game
                 End(manager.IsWon);
                 return;
             }
-            Hurry();
+            hurry?.Step(manager.countdownTime);
         }
 
         void Cut(Level30Knife knife, Level30Hit peel)
@@ -80,20 +82,6 @@ namespace Fiddlebox.Game
             flash.DOKill();
             flash.color = new Color(1, 1, 1, alpha);
             flash.DOFade(0f, 0.2f);
-        }
-
-        void Hurry()
-        {
-            float left = manager.countdownTime;
-            if (timer == null || left > hurrySeconds || left <= 0) return;
-            int beat = (int)Mathf.Ceil(left);
-            if (beat == lastBeat) return;
-            lastBeat = beat;
-            timer.color = hurryColor;
-            var t = timer.transform;
-            t.DOKill(true);
-            t.localScale = Vector3.one;
-            t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 4, 0.5f);
         }
 
         void End(bool won)

@@ -20,8 +20,13 @@ namespace Fiddlebox.Game
         public float hurrySeconds = 3f;
         public Color greyColor;
 
-        int lastBeat = -1;
+        HurryBeat? hurry;
         bool stuck, ended, buttonOff;
+
+        void Start()
+        {
+            if (timer != null) hurry = new HurryBeat(timer, hurryColor, hurrySeconds);
+        }
 
         void LateUpdate()
         {
@@ -49,21 +54,7 @@ namespace Fiddlebox.Game
                 ended = true;
                 End();
             }
-            if (!ended) Hurry();
-        }
-
-        void Hurry()
-        {
-            float left = manager.countdownTime;
-            if (timer == null || left > hurrySeconds || left <= 0) return;
-            int beat = (int)Mathf.Ceil(left);
-            if (beat == lastBeat) return;
-            lastBeat = beat;
-            timer.color = hurryColor;
-            var t = timer.transform;
-            t.DOKill(true);
-            t.localScale = Vector3.one;
-            t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 4, 0.5f);
+            if (!ended) hurry?.Step(manager.countdownTime);
         }
 
         void End()

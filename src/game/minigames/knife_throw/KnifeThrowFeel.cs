@@ -23,19 +23,14 @@ namespace Fiddlebox.Game
         public Color greyColor;
 
         Color calmColor;
-        int lastBeat = -1;
-        // One punch, made at the start and restarted on every beat, so the last seconds make no garbage.
-        Tween? beatPunch;
+        HurryBeat? hurry;
         bool ended;
 
         void Start()
         {
             if (timer == null) return;
             calmColor = timer.color;
-            // Played through at once, so it has taken the label's rest scale and drawn its swing
-            // now; each beat restarts it.
-            beatPunch = Beat(timer.transform);
-            beatPunch.Complete();
+            hurry = new HurryBeat(timer, hurryColor, hurrySeconds);
         }
 
         void Update()
@@ -47,29 +42,9 @@ namespace Fiddlebox.Game
                 End();
                 return;
             }
-            Hurry();
+            hurry?.Step(manager.countdownTime);
         }
 
-        void Hurry()
-        {
-            float left = manager.countdownTime;
-            if (timer == null || left > hurrySeconds || left <= 0) return;
-            int beat = (int)Mathf.Ceil(left);
-            if (beat == lastBeat) return;
-            lastBeat = beat;
-            timer.color = hurryColor;
-            var t = timer.transform;
-            if (!beatPunch.IsActive())
-            {
-                t.DOKill(true);
-                beatPunch = Beat(t);
-            }
-            else if (beatPunch.IsPlaying()) beatPunch.Complete();
-            t.localScale = Vector3.one;
-            beatPunch.Restart();
-        }
-
-        static Tween Beat(Transform t) => t.DOPunchScale(new Vector3(0.18f, 0.18f, 0), 0.35f, 4, 0.5f).SetAutoKill(false);
 
         void End()
         {
